@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace DollShift.Engine.Objects;
+
+/// <summary>
+/// A named builder of an object tree (a doll, a tile, a popup, an effect). The builder fills in a fresh root
+/// object; the template's own placement is where the root lands when no other placement is given.
+/// </summary>
+public sealed class Template
+{
+    public Template(string name, Action<SceneObject> build)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        Name = name;
+        Build = build ?? throw new ArgumentNullException(nameof(build));
+    }
+
+    public string Name { get; }
+
+    public Action<SceneObject> Build { get; }
+
+    public Vector3 Position { get; init; }
+
+    public Quaternion Rotation { get; init; } = Quaternion.Identity;
+
+    public Vector3 Scale { get; init; } = Vector3.One;
+
+    public override string ToString() => Name;
+}
