@@ -9,8 +9,8 @@ internal readonly record struct ComponentHooks(bool HasUpdate, bool HasLateUpdat
     private static readonly ConcurrentDictionary<Type, ComponentHooks> known = new();
 
     public static ComponentHooks For(Type type) => known.GetOrAdd(type, static t => new ComponentHooks(
-        Overrides(t, nameof(Component.Update)),
-        Overrides(t, nameof(Component.LateUpdate))));
+        Overrides(t, "Update"),
+        Overrides(t, "LateUpdate")));
 
     private static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType

@@ -80,13 +80,13 @@ internal sealed class ComponentLifecycle(Log log)
         if (!component.IsAwake)
         {
             component.IsAwake = true;
-            Call(component, static c => c.Awake(), "Awake");
+            Call(component, static c => c.RunAwake(), "Awake");
         }
 
         if (component.Enabled && !component.IsEnabledNow && !component.IsDestroyed && component.SceneObject.ActiveInHierarchy)
         {
             component.IsEnabledNow = true;
-            Call(component, static c => c.OnEnable(), "OnEnable");
+            Call(component, static c => c.RunOnEnable(), "OnEnable");
             if (!component.HasStarted && !component.WaitingForStart)
             {
                 component.WaitingForStart = true;
@@ -104,7 +104,7 @@ internal sealed class ComponentLifecycle(Log log)
 
         component.IsEnabledNow = false;
         component.StopAllRoutines();
-        Call(component, static c => c.OnDisable(), "OnDisable");
+        Call(component, static c => c.RunOnDisable(), "OnDisable");
     }
 
     /// <summary>Starts the components enabled since the last frame; those enabled during this pass start next frame.</summary>
@@ -118,16 +118,16 @@ internal sealed class ComponentLifecycle(Log log)
             if (component.IsEnabledNow && !component.HasStarted && !component.IsDestroyed)
             {
                 component.HasStarted = true;
-                Call(component, static c => c.Start(), "Start");
+                Call(component, static c => c.RunStart(), "Start");
             }
         }
 
         waitingForStart.RemoveRange(0, count);
     }
 
-    public void RunUpdates() => RunEach(updaters, static c => c.Update(), "Update");
+    public void RunUpdates() => RunEach(updaters, static c => c.RunUpdate(), "Update");
 
-    public void RunLateUpdates() => RunEach(lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
+    public void RunLateUpdates() => RunEach(lateUpdaters, static c => c.RunLateUpdate(), "LateUpdate");
 
     public void RequestDestroy(EngineObject target)
     {
@@ -234,7 +234,7 @@ internal sealed class ComponentLifecycle(Log log)
 
         if (component.IsAwake)
         {
-            Call(component, static c => c.OnDestroy(), "OnDestroy");
+            Call(component, static c => c.RunOnDestroy(), "OnDestroy");
         }
 
         component.MarkDestroyed();

@@ -14,12 +14,14 @@ public sealed class FrameTasks
     private readonly List<PendingWait> waits = [];
     private readonly FrameTime time;
     private readonly Log log;
+    private readonly Action<Exception> reportContinuationFailure;
     private long updateSteps;
 
     internal FrameTasks(FrameTime time, Log log)
     {
         this.time = time;
         this.log = log;
+        reportContinuationFailure = exception => log.Exception(exception, "A frame task continuation");
     }
 
     /// <summary>How many waits have not finished yet.</summary>
@@ -127,7 +129,7 @@ public sealed class FrameTasks
     internal void Step()
     {
         updateSteps++;
-        Context.RunPosted(exception => log.Exception(exception, "A frame task continuation"));
+        Context.RunPosted(reportContinuationFailure);
 
         // Waits made while resuming others are kept for the next step: a wait never ends in the step it began.
         var count = waits.Count;

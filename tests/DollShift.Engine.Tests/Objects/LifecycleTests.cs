@@ -167,7 +167,7 @@ public sealed class LifecycleTests
 
     private sealed class ThrowOnUpdate : Component
     {
-        protected internal override void Update() => throw new InvalidOperationException("boom");
+        protected override void Update() => throw new InvalidOperationException("boom");
     }
 
     private sealed class DestroyOnUpdate : Component
@@ -176,7 +176,7 @@ public sealed class LifecycleTests
 
         public bool TargetExistedAfterRequest { get; private set; }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             World.Destroy(Target);
             TargetExistedAfterRequest = EngineObject.Exists(Target) && EngineObject.Exists(Target.Transform.GetChild(0).SceneObject);

@@ -1,0 +1,326 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using DollShift.Engine.Logging;
+
+namespace DollShift.Engine.Preferences;
+
+/// <summary>The player's saved settings: int, float and string values by key, kept in one JSON file.</summary>
+/// <remarks>
+/// Setting a value changes memory only; <see cref="Save"/> writes the file. The file layout is described on
+/// <see cref="PreferenceDocument"/>.
+/// </remarks>
+public sealed class PreferenceStore
+{
+    public const string FileName = "preferences.json";
+
+    /// <summary>When set, names the folder the preferences live in instead of the user's configuration folder.</summary>
+    public const string FolderVariable = "DOLLSHIFT_CONFIG_DIR";
+
+    private const string AppFolderName = "DollShift";
+
+    // The file is read by people and never embedded in a web page, so names in any script stay as typed.
+    private static readonly JsonWriterOptions writerOptions = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+
+    public PreferenceStore(string filePath, Log log)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
+        ArgumentNullException.ThrowIfNull(log);
+        FilePath = Path.GetFullPath(filePath);
+        Log = log;
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>The file as it was before the last save.</summary>
+    public string BackupPath => FilePath + ".bak";
+
+    internal string TemporaryPath => FilePath + ".tmp";
+
+    private Log Log { get; }
+
+    /// <summary>Opens the store in <paramref name="folder"/>, or in <see cref="DefaultFolder()"/> when it is null.</summary>
+    public static PreferenceStore Open(string? folder, Log log) =>
+        new(Path.Combine(folder ?? DefaultFolder(), FileName), log);
+
+    public static string DefaultFolder() =>
+        DefaultFolder(Environment.GetEnvironmentVariable);
+
+    /// <summary>The preferences folder as the given environment lookup resolves it.</summary>
+    public static string DefaultFolder(Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        return ResolveFolder(environment(FolderVariable), Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+    }
+
+    internal static string ResolveFolder(string? chosenFolder, string userConfigFolder)
+    {
+        if (!string.IsNullOrWhiteSpace(chosenFolder))
+        {
+            return Path.GetFullPath(chosenFolder);
+        }
+
+        // Without a home folder there is no configuration folder; beside the game still beats the working directory.
+        var root = string.IsNullOrEmpty(userConfigFolder) ? AppContext.BaseDirectory : userConfigFolder;
+        return Path.GetFullPath(Path.Combine(root, AppFolderName));
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, out var value) && value is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, out var value) && value is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(defaultValue);
+        return TryGet(key, out var value) && value is string s ? s : defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, value);
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.ContainsKey(key);
+    }
+
+    /// <summary>Forgets one key; returns whether it was there.</summary>
+    public bool DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.Remove(key);
+    }
+
+    public void DeleteAll() => values.Clear();
+
+    /// <summary>Writes every value to the file, keeping the previous file as the backup.</summary>
+    /// <returns>False when the file could not be written; the error is logged and the values stay in memory.</returns>
+    public bool Save()
+    {
+        var temporary = TemporaryPath;
+        try
+        {
+            if (Path.GetDirectoryName(FilePath) is { Length: > 0 } folder)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, writerOptions))
+                {
+                    JsonSerializer.Serialize(writer, ToDocument(), PreferenceJsonContext.Default.PreferenceDocument);
+                }
+
+                stream.Write("\n"u8);
+
+                // On disk before the rename, so a crash cannot leave an empty file under the real name.
+                stream.Flush(flushToDisk: true);
+            }
+
+            if (File.Exists(FilePath))
+            {
+                File.Replace(temporary, FilePath, BackupPath, ignoreMetadataErrors: true);
+            }
+            else
+            {
+                File.Move(temporary, FilePath);
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save preferences to '{FilePath}': {e.Message}");
+            TryDelete(temporary);
+            return false;
+        }
+    }
+
+    private bool TryGet(string key, out object? value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out value);
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        values[key] = value;
+    }
+
+    private PreferenceDocument ToDocument()
+    {
+        // Sorted, so the file reads well and changes little from one save to the next.
+        var entries = new Dictionary<string, PreferenceEntry>(values.Count, StringComparer.Ordinal);
+        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+        {
+            entries.Add(key, PreferenceEntry.From(values[key]));
+        }
+
+        return new PreferenceDocument { Version = PreferenceDocument.CurrentVersion, Values = entries };
+    }
+
+    private void Load()
+    {
+        // A missing file is a fresh start, not a loss: the backup is only for a file that went bad.
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+
+        if (TryReadFile(FilePath, "Preferences file", out var loaded))
+        {
+            Use(loaded);
+            return;
+        }
+
+        if (File.Exists(BackupPath) && TryReadFile(BackupPath, "Preferences backup", out loaded))
+        {
+            Use(loaded);
+            Log.Warning($"Restored preferences from the backup '{BackupPath}'.");
+            return;
+        }
+
+        Log.Warning($"Starting with empty preferences for '{FilePath}'.");
+    }
+
+    private void Use(Dictionary<string, object> loaded)
+    {
+        foreach (var (key, value) in loaded)
+        {
+            values[key] = value;
+        }
+    }
+
+    /// <summary>Reads one file; a damaged file is reported and moved aside so that no later save buries it.</summary>
+    private bool TryReadFile(string path, string description, out Dictionary<string, object> loaded)
+    {
+        loaded = new Dictionary<string, object>(StringComparer.Ordinal);
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{description} '{path}' could not be read: {e.Message}");
+            return false;
+        }
+
+        if (Parse(bytes, loaded) is not { } problem)
+        {
+            return true;
+        }
+
+        loaded.Clear();
+        var aside = MoveAside(path, out var moveProblem);
+        Log.Warning(aside is null
+            ? $"{description} '{path}' is damaged ({problem}) and could not be moved aside: {moveProblem}"
+            : $"{description} '{path}' is damaged ({problem}); moved it to '{aside}'.");
+        return false;
+    }
+
+    /// <summary>Fills <paramref name="into"/> from the file's bytes; returns what is wrong, or null when all is well.</summary>
+    private static string? Parse(byte[] bytes, Dictionary<string, object> into)
+    {
+        // Editors on some systems start the file with a byte order mark.
+        var json = bytes.AsSpan();
+        if (json.StartsWith("\uFEFF"u8))
+        {
+            json = json[3..];
+        }
+
+        PreferenceDocument? document;
+        try
+        {
+            document = JsonSerializer.Deserialize(json, PreferenceJsonContext.Default.PreferenceDocument);
+        }
+        catch (JsonException e)
+        {
+            return e.Message;
+        }
+
+        if (document is null)
+        {
+            return "the document is null";
+        }
+
+        if (document.Version != PreferenceDocument.CurrentVersion)
+        {
+            return $"version {document.Version} is not {PreferenceDocument.CurrentVersion}";
+        }
+
+        foreach (var (key, entry) in document.Values)
+        {
+            if (entry?.ToValue() is not { } value)
+            {
+                return $"'{key}' must hold exactly one of int, float or string";
+            }
+
+            into.Add(key, value);
+        }
+
+        return null;
+    }
+
+    /// <summary>Renames a damaged file to the first free "name.corrupt", "name.corrupt.1", ... so none is overwritten.</summary>
+    private static string? MoveAside(string path, out string? problem)
+    {
+        problem = null;
+        for (var attempt = 0; attempt < 1000; attempt++)
+        {
+            var target = attempt == 0 ? $"{path}.corrupt" : $"{path}.corrupt.{attempt}";
+            if (File.Exists(target) || Directory.Exists(target))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Move(path, target, overwrite: false);
+                return target;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+
+                // Taken between the check and the move: try the next name; anything else will not get better.
+                if (!File.Exists(target))
+                {
+                    return null;
+                }
+            }
+        }
+
+        problem ??= "every name for it is taken";
+        return null;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a left-over temporary file; the next save overwrites it.
+        }
+    }
+}
