@@ -13,7 +13,7 @@ public sealed class AsyncProbe : Component
 
     public Task WaitNextFrame() => NextFrame();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (OnStart is not null)
         {

@@ -14,27 +14,27 @@ public sealed class LifecycleRecorder : Component
 
     public int Updates { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         SeenAtAwake = Label;
         Note(nameof(Awake));
     }
 
-    protected internal override void OnEnable() => Note(nameof(OnEnable));
+    protected override void OnEnable() => Note(nameof(OnEnable));
 
-    protected internal override void Start() => Note(nameof(Start));
+    protected override void Start() => Note(nameof(Start));
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Updates++;
         Note(nameof(Update));
     }
 
-    protected internal override void LateUpdate() => Note(nameof(LateUpdate));
+    protected override void LateUpdate() => Note(nameof(LateUpdate));
 
-    protected internal override void OnDisable() => Note(nameof(OnDisable));
+    protected override void OnDisable() => Note(nameof(OnDisable));
 
-    protected internal override void OnDestroy() => Note(nameof(OnDestroy));
+    protected override void OnDestroy() => Note(nameof(OnDestroy));
 
     private void Note(string callback) => Journal.Add($"{Label}:{callback}");
 }
