@@ -1,0 +1,62 @@
+using DollShift.Engine.Objects;
+
+namespace DollShift.Engine.SharedValues;
+
+/// <summary>
+/// A shared, argument-less event. Handlers run in registration order; a handler is registered at most once.
+/// Registering or unregistering while the event is being raised takes effect from the next raise. An exception
+/// thrown by a handler goes to the raiser and the handlers after it do not run this time.
+/// </summary>
+public class AssetEvent : DataAsset
+{
+    private Action[] handlers = [];
+
+    public int HandlerCount => handlers.Length;
+
+    public void Raise()
+    {
+        // The array is never changed in place, so this loop is safe against (un)registering handlers.
+        var current = handlers;
+        for (var i = 0; i < current.Length; i++)
+        {
+            current[i]();
+        }
+    }
+
+    /// <summary>Adds a handler; false when it was registered already.</summary>
+    public bool Register(Action handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        if (Array.IndexOf(handlers, handler) >= 0)
+        {
+            return false;
+        }
+
+        HandlerArray.Append(ref handlers, handler);
+        return true;
+    }
+
+    public bool Unregister(Action handler) => handler is not null && HandlerArray.RemoveLast(ref handlers, handler);
+
+    // Delegates to the same method of the same object are equal, so a fresh one finds the registered one.
+    public bool Register(IEventListener listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        return Register(listener.OnEventRaised);
+    }
+
+    public bool Unregister(IEventListener listener) => listener is not null && Unregister(listener.OnEventRaised);
+
+    public void UnregisterAll() => handlers = [];
+
+    /// <summary>A new event like this one, with no handlers, for one scene object's own use.</summary>
+    public AssetEvent CloneForInstance(string name)
+    {
+        var copy = CreateCopy();
+        copy.handlers = [];
+        copy.Name = name;
+        return copy;
+    }
+
+    protected virtual AssetEvent CreateCopy() => (AssetEvent)MemberwiseClone();
+}
