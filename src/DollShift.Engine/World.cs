@@ -3,6 +3,7 @@ using DollShift.Engine.Logging;
 using DollShift.Engine.Objects;
 using DollShift.Engine.Pooling;
 using DollShift.Engine.Randomness;
+using DollShift.Engine.Rendering;
 using DollShift.Engine.Scenes;
 using DollShift.Engine.Tasks;
 using DollShift.Engine.Time;
@@ -43,6 +44,9 @@ public sealed class World
     public TemplateLibrary Templates { get; } = new();
 
     public ObjectPool Pool { get; }
+
+    /// <summary>The pictures the host has drawn, by name.</summary>
+    public SpriteLibrary Sprites { get; } = new();
 
     /// <summary>Size of the screen (or window) in pixels, set by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
