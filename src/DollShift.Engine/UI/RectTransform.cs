@@ -105,7 +105,11 @@ public sealed class RectTransform : Component
 
     protected override void Awake()
     {
-        anchoredPosition = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        // An element placed before it woke (set up while being built) keeps that placement.
+        if (!hasWritten)
+        {
+            anchoredPosition = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        }
     }
 
     private void TakeOverExternalMove()
