@@ -1,0 +1,12 @@
+using System.Numerics;
+using DollShift.Engine.Rendering;
+
+namespace DollShift.Desktop.Art.Drawing;
+
+/// <summary>One colour everywhere.</summary>
+public sealed class SolidPaint(Color color) : IPaint
+{
+    public Color Color => color;
+
+    public Color ColorAt(Vector2 point) => color;
+}

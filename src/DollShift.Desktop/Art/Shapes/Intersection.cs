@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace DollShift.Desktop.Art.Shapes;
+
+/// <summary>What is inside both shapes; a blend above zero rounds the corners where their edges cross.</summary>
+public sealed class Intersection(IShape first, IShape second, float blend = 0f) : IShape
+{
+    public ShapeBounds Bounds => first.Bounds.Intersect(second.Bounds);
+
+    public float Distance(Vector2 point) => -SmoothUnion.SmoothMin(-first.Distance(point), -second.Distance(point), blend);
+}

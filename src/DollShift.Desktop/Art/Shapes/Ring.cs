@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace DollShift.Desktop.Art.Shapes;
+
+/// <summary>A circular band of the given width centred on the radius.</summary>
+public sealed class Ring(Vector2 center, float radius, float width) : IShape
+{
+    public ShapeBounds Bounds => ShapeBounds.Around(center, new Vector2(radius + (width / 2f)));
+
+    public float Distance(Vector2 point) => MathF.Abs(Vector2.Distance(point, center) - radius) - (width / 2f);
+}

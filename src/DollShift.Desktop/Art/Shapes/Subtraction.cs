@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace DollShift.Desktop.Art.Shapes;
+
+/// <summary>The first shape with the second cut out of it; a blend above zero rounds the cut's corners.</summary>
+public sealed class Subtraction(IShape shape, IShape cut, float blend = 0f) : IShape
+{
+    public ShapeBounds Bounds => shape.Bounds;
+
+    public float Distance(Vector2 point) => -SmoothUnion.SmoothMin(-shape.Distance(point), cut.Distance(point), blend);
+}

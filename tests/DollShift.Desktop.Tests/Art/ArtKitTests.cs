@@ -1,0 +1,282 @@
+using System.Numerics;
+using DollShift.Desktop.Art;
+using DollShift.Engine;
+using DollShift.Engine.Rendering;
+
+namespace DollShift.Desktop.Tests.Art;
+
+public sealed class ArtKitTests(PaintedArt art) : IClassFixture<PaintedArt>
+{
+    private static readonly string[] colours = ["red", "blue", "green", "yellow", "purple"];
+
+    /// <summary>Every picture the scenes ask for by name, with its size and pixels per unit.</summary>
+    public static TheoryData<string, int, int, float> Expected()
+    {
+        var data = new TheoryData<string, int, int, float>();
+        foreach (var colour in colours)
+        {
+            foreach (var size in (string[])["small", "medium", "big"])
+            {
+                data.Add($"doll/{colour}/{size}", 256, 256, 256f);
+            }
+
+            data.Add($"tile/{colour}", 256, 256, 256f);
+            data.Add($"motif/{colour}", 128, 128, 100f);
+        }
+
+        data.Add("tile/plain", 256, 256, 256f);
+        data.Add("board/frame", 256, 256, 256f);
+        data.Add("background", 270, 480, 100f);
+        data.Add("ui/button", 240, 160, 100f);
+        data.Add("ui/button-green", 240, 160, 100f);
+        data.Add("ui/panel", 256, 256, 100f);
+        data.Add("ui/dim", 8, 8, 100f);
+        data.Add("ui/round", 128, 128, 100f);
+        data.Add("ui/rays", 512, 512, 100f);
+        data.Add("ui/slider", 128, 56, 100f);
+        data.Add("digit/3", 256, 320, 100f);
+        data.Add("digit/2", 256, 320, 100f);
+        data.Add("digit/1", 256, 320, 100f);
+        data.Add("fx/sparkle", 128, 128, 100f);
+        data.Add("fx/puff", 128, 128, 100f);
+        data.Add("fx/glow", 256, 256, 100f);
+        data.Add("fx/splash", 128, 128, 100f);
+        data.Add("fx/ring", 256, 256, 100f);
+        data.Add("icon/delete", 128, 128, 100f);
+        data.Add("icon/paint", 128, 128, 100f);
+        data.Add("icon/resize", 128, 128, 100f);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Expected))]
+    public void Each_named_picture_is_painted_at_its_size_and_shows_something(string name, int width, int height, float pixelsPerUnit)
+    {
+        Assert.True(art.ByName.TryGetValue(name, out var picture), $"'{name}' was not painted.");
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        Assert.Equal(pixelsPerUnit, picture.PixelsPerUnit);
+        Assert.InRange(MaxAlpha(picture), 200, 255);
+    }
+
+    [Fact]
+    public void The_kit_paints_exactly_the_named_pictures_once_each()
+    {
+        var expected = Expected().Select(row => (string)row[0]).Order(StringComparer.Ordinal);
+        Assert.Equal(expected, art.Pictures.Select(p => p.Name).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("small", 0.62)]
+    [InlineData("medium", 0.78)]
+    [InlineData("big", 0.95)]
+    public void Dolls_stand_on_one_line_at_their_height_share_with_clear_corners(string size, double heightShare)
+    {
+        foreach (var colour in colours)
+        {
+            var doll = art.ByName[$"doll/{colour}/{size}"];
+            var (left, top, right, bottom) = SolidBox(doll);
+
+            // Measured on solid pixels, so the faint shadow does not count.
+            Assert.InRange((bottom - top + 1) / (double)doll.Height, heightShare - 0.025, heightShare + 0.025);
+            Assert.InRange(bottom, 240, 250);
+            Assert.True(right - left < bottom - top, $"{doll.Name} is wider than it is tall.");
+            Assert.InRange(((left + right) / 2.0) - (doll.Width / 2.0), -2.0, 2.0);
+            Assert.Equal(new Vector2(0.5f, 0.5f), doll.Pivot);
+            foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(0, 0), (255, 0), (0, 255), (255, 255), (4, 4), (251, 4)])
+            {
+                Assert.Equal(0, doll.AlphaAt(x, y));
+            }
+        }
+    }
+
+    [Fact]
+    public void Each_doll_is_mostly_its_own_body_colour()
+    {
+        var bodies = ArtPalette.DollColours.Select(c => c.Body).ToArray();
+        for (var c = 0; c < bodies.Length; c++)
+        {
+            var doll = art.ByName[$"doll/{ArtPalette.DollColours[c].Name}/medium"];
+            var nearest = new int[bodies.Length];
+            for (var i = 0; i < doll.Rgba.Length; i += 4)
+            {
+                if (doll.Rgba[i + 3] == 255)
+                {
+                    var best = Nearest(bodies, doll.Rgba[i], doll.Rgba[i + 1], doll.Rgba[i + 2]);
+                    nearest[best]++;
+                }
+            }
+
+            Assert.Equal(c, Array.IndexOf(nearest, nearest.Max()));
+        }
+    }
+
+    [Fact]
+    public void The_five_motifs_have_different_shapes()
+    {
+        // Colours must be told apart by shape alone, so compare the motifs' silhouettes, not their colours.
+        var masks = colours.Select(c => art.ByName[$"motif/{c}"]).Select(p => p.Rgba.Where((_, i) => i % 4 == 3).Select(a => a > 128).ToArray()).ToArray();
+        for (var a = 0; a < masks.Length; a++)
+        {
+            for (var b = a + 1; b < masks.Length; b++)
+            {
+                var both = masks[a].Zip(masks[b]).Count(p => p.First && p.Second);
+                var either = masks[a].Zip(masks[b]).Count(p => p.First || p.Second);
+                Assert.True(both / (double)either < 0.8, $"motif/{colours[a]} and motif/{colours[b]} overlap {both / (double)either:P0}.");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("ui/button")]
+    [InlineData("ui/button-green")]
+    [InlineData("ui/panel")]
+    [InlineData("ui/slider")]
+    [InlineData("board/frame")]
+    public void Sliced_pictures_keep_their_corners_inside_the_border(string name)
+    {
+        var picture = art.ByName[name];
+        var border = picture.Border;
+        Assert.False(border.IsEmpty);
+        Assert.True(border.Left + border.Right <= picture.Width && border.Bottom + border.Top <= picture.Height);
+
+        // What stretches must be the same shape all along: every column of the middle has one alpha profile,
+        // and so has every row; a corner reaching past the border would show up as a difference.
+        var (x0, x1) = ((int)border.Left, picture.Width - (int)border.Right);
+        var (y0, y1) = ((int)border.Top, picture.Height - (int)border.Bottom);
+        for (var x = x0; x < x1; x++)
+        {
+            for (var y = 0; y < picture.Height; y++)
+            {
+                Assert.InRange(picture.AlphaAt(x, y) - picture.AlphaAt(x0, y), -1, 1);
+            }
+        }
+
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = 0; x < picture.Width; x++)
+            {
+                Assert.InRange(picture.AlphaAt(x, y) - picture.AlphaAt(x, y0), -1, 1);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("fx/glow")]
+    [InlineData("fx/ring")]
+    [InlineData("fx/sparkle")]
+    [InlineData("fx/splash")]
+    [InlineData("ui/rays")]
+    [InlineData("ui/dim")]
+    public void Tintable_pictures_stay_white_out_to_their_faint_edges(string name)
+    {
+        // Straight alpha: a half-clear white pixel is still white; a dark fringe would tint badly.
+        var picture = art.ByName[name];
+        var checkedPixels = 0;
+        for (var i = 0; i < picture.Rgba.Length; i += 4)
+        {
+            if (picture.Rgba[i + 3] >= 16)
+            {
+                Assert.True(picture.Rgba[i] >= 245 && picture.Rgba[i + 1] >= 245 && picture.Rgba[i + 2] >= 245, $"{name} pixel {i / 4} is not white.");
+                checkedPixels++;
+            }
+        }
+
+        Assert.True(checkedPixels > 0);
+    }
+
+    [Fact]
+    public void Painting_again_gives_the_same_bytes()
+    {
+        var again = ArtKit.Paint();
+
+        Assert.Equal(art.Pictures.Select(p => p.Name), again.Select(p => p.Name));
+        for (var i = 0; i < again.Count; i++)
+        {
+            Assert.True(art.Pictures[i].Rgba.AsSpan().SequenceEqual(again[i].Rgba), $"{again[i].Name} came out different.");
+        }
+    }
+
+    [Fact]
+    public void Cell_pictures_follow_the_cell_size_and_the_rest_keep_theirs()
+    {
+        var small = ArtKit.Paint(64).ToDictionary(p => p.Name, StringComparer.Ordinal);
+
+        foreach (var name in (string[])["doll/red/big", "tile/blue", "tile/plain", "board/frame"])
+        {
+            Assert.Equal((64, 64, 64f), (small[name].Width, small[name].Height, small[name].PixelsPerUnit));
+        }
+
+        Assert.Equal(new SpriteBorder(16f, 16f, 16f, 16f), small["board/frame"].Border);
+        Assert.Equal((240, 160), (small["ui/button"].Width, small["ui/button"].Height));
+        Assert.InRange(MaxAlpha(small["doll/yellow/small"]), 200, 255);
+    }
+
+    [Fact]
+    public void Register_turns_each_picture_into_a_named_sprite_with_its_pixels_and_placement()
+    {
+        var world = new World();
+
+        var sprites = ArtKit.Register(world, art.Pictures);
+
+        Assert.Equal(art.Pictures.Count, world.Sprites.Count);
+        Assert.Equal(art.Pictures.Count, sprites.Count);
+        foreach (var picture in art.Pictures)
+        {
+            var sprite = world.Sprites.Get(picture.Name);
+            Assert.Equal((picture.Width, picture.Height), (sprite.Texture.Width, sprite.Texture.Height));
+            Assert.Equal(new PixelRect(0, 0, picture.Width, picture.Height), sprite.Region);
+            Assert.Equal(picture.Pivot, sprite.Pivot);
+            Assert.Equal(picture.PixelsPerUnit, sprite.PixelsPerUnit);
+            Assert.Equal(picture.Border, sprite.Border);
+            Assert.True(sprite.Texture.Pixels!.Value.Span.SequenceEqual(picture.Rgba));
+        }
+
+        Assert.Equal(1f, world.Sprites.Get("doll/green/medium").WorldSize.X);
+    }
+
+    private static int MaxAlpha(Picture picture)
+    {
+        var max = 0;
+        for (var i = 3; i < picture.Rgba.Length; i += 4)
+        {
+            max = Math.Max(max, picture.Rgba[i]);
+        }
+
+        return max;
+    }
+
+    /// <summary>The box around the fully opaque pixels: left, top, right, bottom, inclusive.</summary>
+    private static (int Left, int Top, int Right, int Bottom) SolidBox(Picture picture)
+    {
+        var (left, top, right, bottom) = (picture.Width, picture.Height, -1, -1);
+        for (var y = 0; y < picture.Height; y++)
+        {
+            for (var x = 0; x < picture.Width; x++)
+            {
+                if (picture.AlphaAt(x, y) == 255)
+                {
+                    (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+                }
+            }
+        }
+
+        return (left, top, right, bottom);
+    }
+
+    private static int Nearest(Color[] colours, byte r, byte g, byte b)
+    {
+        var best = 0;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var (cr, cg, cb, _) = colours[i].ToBytes();
+            var distance = ((cr - r) * (cr - r)) + ((cg - g) * (cg - g)) + ((cb - b) * (cb - b));
+            if (distance < bestDistance)
+            {
+                (best, bestDistance) = (i, distance);
+            }
+        }
+
+        return best;
+    }
+}
