@@ -265,8 +265,10 @@ public sealed class World
 
     private void RunSystems(FramePhase phase)
     {
-        foreach (var system in systems)
+        // By index: a system may add another (the first sound played from a tween adds the audio system).
+        for (var i = 0; i < systems.Count; i++)
         {
+            var system = systems[i];
             if (system.Phase != phase)
             {
                 continue;
