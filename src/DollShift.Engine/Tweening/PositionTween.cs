@@ -1,0 +1,13 @@
+using System.Numerics;
+using DollShift.Engine.Objects;
+
+namespace DollShift.Engine.Tweening;
+
+/// <summary>Moves a transform's world position.</summary>
+internal sealed class PositionTween(TweenRunner runner, Transform transform, Vector3 end, float seconds)
+    : PropertyTween(runner, transform, transform.SceneObject, new Vector4(end, 0f), seconds, null)
+{
+    private protected override Vector4 Read() => new(transform.Position, 0f);
+
+    private protected override void Write(Vector4 value) => transform.Position = new Vector3(value.X, value.Y, value.Z);
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+using DollShift.Engine.Objects;
+
+namespace DollShift.Engine.Tweening;
+
+/// <summary>Scales a transform's local scale.</summary>
+internal sealed class ScaleTween(TweenRunner runner, Transform transform, Vector3 end, float seconds)
+    : PropertyTween(runner, transform, transform.SceneObject, new Vector4(end, 0f), seconds, null)
+{
+    private protected override Vector4 Read() => new(transform.LocalScale, 0f);
+
+    private protected override void Write(Vector4 value) => transform.LocalScale = new Vector3(value.X, value.Y, value.Z);
+}
