@@ -1,8 +1,87 @@
+using System.Numerics;
+using DollShift.Engine.Animation;
 using DollShift.Engine.Objects;
+using DollShift.Engine.SharedValues;
 
 namespace DollShift.Game.Board;
 
 /// <summary>A doll figure on the board, bound to exactly one tile.</summary>
 public sealed class Doll : Component
 {
+    public DollData? data;
+    public AnimationStateMachine? animator;
+    public Reference<float> delayBeforeMegaMergeAnimationRef = new();
+    public Reference<float> timeBetweenAfterMegaMergeUpgradesRef = new();
+    public ValueList<SceneObject>? boardManagerRuntimeList;
+    public CallbackList<Doll> onAfterMegaMergeUpgradeNeeded = new();
+    public CallbackList afterMegaMergeMainDollAnimation = new();
+    public CallbackList OnBigDollSpin = new();
+    public BoardManager? boardManager;
+    public bool isMegaMergeTarget;
+
+    public BoardTile? BoundTile { get; set; }
+
+    public DollData? Data => data;
+
+    /// <summary>Where the doll stands on its tile: shifted by its size's offset and the per-row offset, one unit nearer in z.</summary>
+    public Vector3 PositionOnTile
+    {
+        get
+        {
+            if (!Exists(BoundTile))
+            {
+                World.Log.Info(">>>>>> BoundTile is null");
+                return Vector3.Zero;
+            }
+
+            if (!Exists(boardManager))
+            {
+                World.Log.Info(">>>>>> boardManager is null");
+                return Vector3.Zero;
+            }
+
+            var p = BoundTile.Transform.Position;
+            var r = BoundTile.row;
+            var o = boardManager.DollOffsetByRow;
+            var s = data?.sizeData?.spawnOffsetRef.Value ?? Vector2.Zero;
+            return new Vector3(p.X + s.X + (o.X * r), p.Y + s.Y + (o.Y * r), p.Z - 1f + (o.Z * r));
+        }
+    }
+
+    public int PreviousOrCurrentRow => Math.Max(BoundTile!.row - 1, 0);
+
+    public int PreviousOrCurrentColumn => Math.Max(BoundTile!.column - 1, 0);
+
+    public int FollowingOrCurrentRow => Math.Min(BoundTile!.row + 1, boardManager!.Rows - 1);
+
+    public int FollowingOrCurrentColumn => Math.Min(BoundTile!.column + 1, boardManager!.Columns - 1);
+
+    /// <summary>Makes this doll and <paramref name="tileBindTarget"/> refer to each other.</summary>
+    public void BindTile(BoardTile? tileBindTarget)
+    {
+        if (!Exists(tileBindTarget) || ReferenceEquals(BoundTile, tileBindTarget))
+        {
+            return;
+        }
+
+        if (tileBindTarget.BoundDoll.OrNull() is { } formerDoll)
+        {
+            formerDoll.BoundTile = null;
+        }
+
+        BoundTile = tileBindTarget;
+        tileBindTarget.BindDoll(this);
+    }
+
+    public void SitOnBoundTile() => Transform.Position = PositionOnTile;
+
+    protected override void Awake()
+    {
+        if (boardManagerRuntimeList is { Count: > 0 } list && Exists(list[0]))
+        {
+            boardManager = list[0].GetComponent<BoardManager>();
+        }
+
+        animator = SceneObject.GetComponent<AnimationStateMachine>() ?? SceneObject.AddComponent<AnimationStateMachine>();
+    }
 }

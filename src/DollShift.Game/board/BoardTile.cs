@@ -1,0 +1,105 @@
+using System.Globalization;
+using DollShift.Engine.Objects;
+
+namespace DollShift.Game.Board;
+
+/// <summary>One cell of the board: its kind, its row and column, and the doll bound to it.</summary>
+public sealed class BoardTile : Component
+{
+    public BoardTileData? data;
+    public BoardManager? boardManager;
+    public int column;
+    public int row;
+
+    public Doll? BoundDoll { get; set; }
+
+    public int Row
+    {
+        get => row;
+        set
+        {
+            row = value;
+            UpdateName();
+        }
+    }
+
+    public int Column
+    {
+        get => column;
+        set
+        {
+            column = value;
+            UpdateName();
+        }
+    }
+
+    public BoardTileData? Data => data;
+
+    public DollColor? DollColorRestriction => data?.dollColorRestriction;
+
+    /// <summary>"row'column", the start of the tile's and its doll's names.</summary>
+    public string NamePrefix => string.Format(CultureInfo.InvariantCulture, "{0}'{1}", row, column);
+
+    /// <summary>True for the tiles of the middle row (column drags) or middle column (row drags) of the current drag.</summary>
+    public bool IsMiddleTile
+    {
+        get
+        {
+            if (!Exists(boardManager))
+            {
+                return false;
+            }
+
+            return data?.dragInfoRef.Value?.axis switch
+            {
+                Axis.Y => row == boardManager.Rows / 2,
+                Axis.X => column == boardManager.Columns / 2,
+                _ => false,
+            };
+        }
+    }
+
+    /// <summary>Makes this tile and <paramref name="dollBindTarget"/> refer to each other, leaving the doll's former tile empty.</summary>
+    public void BindDoll(Doll? dollBindTarget)
+    {
+        if (!Exists(dollBindTarget) || ReferenceEquals(BoundDoll, dollBindTarget))
+        {
+            return;
+        }
+
+        if (dollBindTarget.BoundTile.OrNull() is { } formerTile)
+        {
+            formerTile.BoundDoll = null;
+        }
+
+        BoundDoll = dollBindTarget;
+        dollBindTarget.BindTile(this);
+        UpdateDollName();
+    }
+
+    public void UpdateName()
+    {
+        SceneObject.Name = NamePrefix + " Tile";
+        if (Exists(BoundDoll))
+        {
+            UpdateDollName();
+        }
+    }
+
+    public void UpdateDollName()
+    {
+        if (Exists(BoundDoll))
+        {
+            BoundDoll.SceneObject.Name = NamePrefix + " Doll";
+        }
+    }
+
+    protected override void Start()
+    {
+        // The board manager's object is element 0 of the shared list; an empty list leaves the tile unattached.
+        if (data?.boardManagerRuntimeRef is { Count: > 0 } list && Exists(list[0]))
+        {
+            boardManager = list[0].GetComponent<BoardManager>();
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace DollShift.Game.Content.Files;
+
+/// <summary>The generated readers of the data files; an unknown (misspelt) field is an error.</summary>
+[JsonSourceGenerationOptions(
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+[JsonSerializable(typeof(DollsFile))]
+[JsonSerializable(typeof(TilesFile))]
+[JsonSerializable(typeof(BoardFile))]
+internal sealed partial class ContentJsonContext : JsonSerializerContext
+{
+}
