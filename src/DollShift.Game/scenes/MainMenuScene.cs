@@ -1,7 +1,9 @@
 using System.Numerics;
 using DollShift.Engine;
+using DollShift.Engine.Input;
 using DollShift.Engine.Rendering;
 using DollShift.Engine.UI;
+using DollShift.Engine.UI.Controls;
 
 namespace DollShift.Game.Scenes;
 
@@ -13,6 +15,7 @@ internal static class MainMenuScene
     public static void Build(World world)
     {
         CameraRig.Create(world);
+        world.CreateObject("Input").AddComponent<PointerDispatcher>();
         var ui = new UiBuilder(world);
         var canvas = ui.Canvas("Menu Canvas", 0);
         var root = canvas.SceneObject;
@@ -35,6 +38,7 @@ internal static class MainMenuScene
 
         var play = ui.Rect(root, "Play Button", UiBuilder.BottomMiddle, new Vector2(0f, 520f), new Vector2(560f, 190f));
         ui.Picture(play, "ui/button-green", ImageType.Sliced);
+        play.SceneObject.AddComponent<Button>().OnClick.Add(() => world.Scenes.Load(SceneNames.Game));
         var playText = ui.Fill(play.SceneObject, "Label");
         ui.Label(playText, "Play", 96f, Color.White, outlineWidth: 6f, outlineColor: Palette.Ink);
 
