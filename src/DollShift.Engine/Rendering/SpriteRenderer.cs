@@ -27,14 +27,15 @@ public sealed class SpriteRenderer : Renderer
         get
         {
             var position = Transform.Position;
-            if (Sprite is null)
+            if (Sprite is null && DrawMode == SpriteDrawMode.Simple)
             {
                 return (new Vector2(position.X, position.Y), Vector2.Zero);
             }
 
             var scale = Transform.LossyScale;
             var size = UnscaledSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-            var pivotOffset = (new Vector2(0.5f, 0.5f) - Sprite.Pivot) * size;
+            var pivot = Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
+            var pivotOffset = (new Vector2(0.5f, 0.5f) - pivot) * size;
             return (new Vector2(position.X, position.Y) + pivotOffset, size);
         }
     }

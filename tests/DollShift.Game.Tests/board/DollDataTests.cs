@@ -1,0 +1,28 @@
+using DollShift.Engine.SharedValues;
+using DollShift.Game.Board;
+
+namespace DollShift.Game.Tests.Board;
+
+public sealed class DollDataTests
+{
+    [Theory]
+    [InlineData(100, 0.5f, 0.25f, 3, 3, 100)]
+    [InlineData(100, 0.5f, 0.25f, 4, 3, 150)]
+    [InlineData(100, 0.5f, 0.25f, 5, 3, 225)]
+    [InlineData(100, 0.5f, 0.25f, 2, 3, 100)]
+    // 0.15 + 1 in 32-bit floats is just under 1.15, so 10 x it truncates to 11, not 12 or 11.5.
+    [InlineData(10, 0.15f, 0.1f, 4, 3, 11)]
+    [InlineData(0, 0.5f, 0.25f, 5, 3, 0)]
+    public void A_merge_scores_the_base_times_a_multiplier_that_grows_with_every_extra_doll(
+        int baseScore, float baseExtra, float addition, int dolls, int minimum, int expected)
+    {
+        var kind = new DollData
+        {
+            baseMergeScoreRef = new Reference<int>(baseScore),
+            baseExtraScoreByDollPercentageRef = new Reference<float>(baseExtra),
+            extraScoreByDollAdditionPercentageRef = new Reference<float>(addition),
+        };
+
+        Assert.Equal(expected, kind.GetScoreForGivenMatchCount(dolls, minimum));
+    }
+}
