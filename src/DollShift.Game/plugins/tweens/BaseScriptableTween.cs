@@ -1,0 +1,125 @@
+using DollShift.Engine.Objects;
+using DollShift.Engine.SharedValues;
+using DollShift.Engine.Tweening;
+
+namespace DollShift.Game.Plugins.Tweens;
+
+/// <summary>
+/// An authored animation of a scene object: the common options of every tween it creates, and what happens to
+/// the target before the tweens start and after they have all ended.
+/// </summary>
+public abstract class BaseScriptableTween : AssetAction<SceneObject>
+{
+    public Ease easeType;
+    public Reference<float> duration = new();
+    public Reference<float> delay = new();
+    public Reference<int> loops = new();
+    public LoopMode loopType;
+    public Reference<bool> useUnscaledTime = new();
+    public LinkMode linkBehaviour = LinkMode.CompleteAndKill;
+    public bool autoKill = true;
+    public Reference<bool> enableTargetOnStart = new();
+    public Reference<bool> disableTargetOnFinish = new();
+    public Reference<bool> destroyTargetOnFinish = new();
+
+    /// <summary>Starts the tweens and returns at once; a failure goes to the world's log, not to the caller.</summary>
+    public override void Do(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+
+        // Run rather than Forget alone: the awaits must resume on the frame loop even when called from outside a frame.
+        target.World.Tasks.Run(() => DoAsync(target), $"Tween '{Name}' on '{target.Name}'");
+    }
+
+    /// <summary>Finishes once every tween made for <paramref name="target"/> has completed or died, and the finishing step is done.</summary>
+    public async Task DoAsync(SceneObject target)
+    {
+        if (enableTargetOnStart.Value)
+        {
+            target.SetActive(true);
+        }
+
+        var tweens = GetTweens(target);
+        var done = WhenAllDone(tweens);
+        if (!done.IsCompleted)
+        {
+            await done;
+        }
+
+        Finish(target);
+    }
+
+    /// <summary>Creates the tweens for one target, its start state already written.</summary>
+    public abstract IReadOnlyList<Tween> GetTweens(SceneObject target);
+
+    public virtual Tween ApplyDefaultOptions(Tween tween, SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        return tween
+            .Looping(loops.Value, loopType)
+            .KillWhenComplete(autoKill)
+            .AfterDelay(delay.Value)
+            .LinkedTo(target, linkBehaviour)
+            .Eased(easeType)
+            .IgnoringTimeScale(useUnscaledTime.Value);
+    }
+
+    /// <summary>Gives a copy made by <see cref="object.MemberwiseClone"/> literal references of its own, so writing one copy leaves the others alone.</summary>
+    protected void DetachLiterals()
+    {
+        duration = Detached(duration);
+        delay = Detached(delay);
+        loops = Detached(loops);
+        useUnscaledTime = Detached(useUnscaledTime);
+        enableTargetOnStart = Detached(enableTargetOnStart);
+        disableTargetOnFinish = Detached(disableTargetOnFinish);
+        destroyTargetOnFinish = Detached(destroyTargetOnFinish);
+    }
+
+    /// <summary>A fresh literal holding the same value; a reference to a shared value stays as it is, shared on purpose.</summary>
+    protected static Reference<T> Detached<T>(Reference<T> reference)
+    {
+        ArgumentNullException.ThrowIfNull(reference);
+        return reference.Mode == ReferenceMode.Literal ? new Reference<T>(reference.Value) : reference;
+    }
+
+    private static Task WhenAllDone(IReadOnlyList<Tween> tweens)
+    {
+        List<Task>? pending = null;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var done = tweens[i].WhenDone();
+            if (!done.IsCompleted)
+            {
+                (pending ??= []).Add(done);
+            }
+        }
+
+        return pending switch
+        {
+            null => Task.CompletedTask,
+            [var single] => single,
+            _ => Task.WhenAll(pending),
+        };
+    }
+
+    private void Finish(SceneObject target)
+    {
+        var world = target.World;
+        if (destroyTargetOnFinish.Value)
+        {
+            world.Destroy(target);
+        }
+        else if (disableTargetOnFinish.Value)
+        {
+            if (world.Pool.IsSpawned(target))
+            {
+                world.Pool.Despawn(target);
+            }
+            else
+            {
+                target.SetActive(false);
+            }
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using DollShift.Engine.Objects;
+using DollShift.Engine.Rendering;
+using DollShift.Engine.Tweening;
+using DollShift.Engine.UI;
+
+namespace DollShift.Game.Plugins.Tweens;
+
+/// <summary>An authored fade of the alpha of the UI graphics, renderers and sprite renderers on a target (and its children).</summary>
+public class ScriptableFadeTween : BaseScriptableTween
+{
+    public bool recursive = true;
+    public bool useCurrentAlpha;
+    public float fadeFrom;
+    public float fadeTo;
+    public bool affectGraphics = true;
+    public bool affectRenderers = true;
+    public bool affectSpriteRenderers = true;
+
+    /// <summary>One fade per matching component, graphics first, then renderers, then sprite renderers; possibly none.</summary>
+    public override IReadOnlyList<Tween> GetTweens(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var tweens = new List<Tween>();
+        if (affectGraphics)
+        {
+            tweens.AddRange(GetTweens<Graphic>(target, GetGraphicsFadeTweens));
+        }
+
+        if (affectRenderers)
+        {
+            tweens.AddRange(GetTweens<Renderer>(target, GetRenderersFadeTweens));
+        }
+
+        if (affectSpriteRenderers)
+        {
+            tweens.AddRange(GetTweens<SpriteRenderer>(target, GetSpriteRenderersFadeTweens));
+        }
+
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            ApplyDefaultOptions(tweens[i], target);
+        }
+
+        return tweens;
+    }
+
+    /// <summary>
+    /// A fade made by <paramref name="makeTween"/> for every component of kind T on the target and its descendants,
+    /// inactive ones included, in hierarchy order; without <see cref="recursive"/>, for the first one on the target only.
+    /// </summary>
+    public IReadOnlyList<Tween> GetTweens<T>(SceneObject target, Func<T, Tween> makeTween)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(makeTween);
+        if (!recursive)
+        {
+            return target.GetComponent<T>() is { } own ? [makeTween(own)] : [];
+        }
+
+        var found = new List<T>();
+        target.GetComponentsInChildren(found, includeInactive: true);
+        var tweens = new List<Tween>(found.Count);
+        foreach (var component in found)
+        {
+            if (Exists(component))
+            {
+                tweens.Add(makeTween(component));
+            }
+        }
+
+        return tweens;
+    }
+
+    public Tween GetGraphicsFadeTweens(Graphic graphic)
+    {
+        ArgumentNullException.ThrowIfNull(graphic);
+        return graphic.FadeTo(fadeTo, duration.Value, useCurrentAlpha ? graphic.Color.A : fadeFrom);
+    }
+
+    /// <summary>Fades the renderer's own material instance, which this makes when the renderer has none yet.</summary>
+    public Tween GetRenderersFadeTweens(Renderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        return renderer.FadeMaterialTo(fadeTo, duration.Value, useCurrentAlpha ? renderer.Material.Color.A : fadeFrom);
+    }
+
+    public Tween GetSpriteRenderersFadeTweens(SpriteRenderer spriteRenderer)
+    {
+        ArgumentNullException.ThrowIfNull(spriteRenderer);
+        return spriteRenderer.FadeTo(fadeTo, duration.Value, useCurrentAlpha ? spriteRenderer.Color.A : fadeFrom);
+    }
+}

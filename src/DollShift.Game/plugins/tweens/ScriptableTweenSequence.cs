@@ -1,0 +1,45 @@
+using System.Collections;
+using DollShift.Engine.Objects;
+using DollShift.Engine.SharedValues;
+
+namespace DollShift.Game.Plugins.Tweens;
+
+/// <summary>Tween assets started together on one target, in the same frame, and awaited as one.</summary>
+public class ScriptableTweenSequence : AssetAction<SceneObject>, IEnumerable<BaseScriptableTween>
+{
+    public BaseScriptableTween[] content = [];
+
+    /// <summary>Starts every member and returns at once; nothing happens for a missing target.</summary>
+    public override void Do(SceneObject target)
+    {
+        if (Exists(target))
+        {
+            target.World.Tasks.Run(() => DoAsync(target), $"Tween sequence '{Name}' on '{target.Name}'");
+        }
+    }
+
+    /// <summary>Finishes once every member has finished; at once for a missing target or no members.</summary>
+    public Task DoAsync(SceneObject? target)
+    {
+        if (!Exists(target) || content.Length == 0)
+        {
+            return Task.CompletedTask;
+        }
+
+        // Every member starts now, in array order, so a later member's start state overwrites an earlier one's.
+        var running = new List<Task>(content.Length);
+        foreach (var member in content)
+        {
+            if (Exists(member))
+            {
+                running.Add(member.DoAsync(target));
+            }
+        }
+
+        return Task.WhenAll(running);
+    }
+
+    public IEnumerator<BaseScriptableTween> GetEnumerator() => ((IEnumerable<BaseScriptableTween>)content).GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+}
