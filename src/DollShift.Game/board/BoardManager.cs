@@ -2,6 +2,7 @@ using System.Numerics;
 using DollShift.Engine.Objects;
 using DollShift.Engine.Rendering;
 using DollShift.Engine.SharedValues;
+using DollShift.Game.Plugins.Extensions;
 
 namespace DollShift.Game.Board;
 
@@ -214,7 +215,7 @@ public sealed class BoardManager : Component
             candidates.Remove(previousLeftTile);
         }
 
-        var pick = BoardRandom.Pick(candidates)
+        var pick = MyListExtenstion.GetRandomElement(candidates)
             ?? throw new InvalidOperationException("Too few tile kinds to keep equal neighbours apart: at least three are needed.");
         previousTopTiles[currentColumn] = pick;
         previousLeftTile = pick;
@@ -234,6 +235,22 @@ public sealed class BoardManager : Component
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// True when <paramref name="testPosition"/> lies outside the rectangle spanned by the corner tiles' centres,
+    /// enlarged by <paramref name="maxOffset"/> on every side; a point on its edge is inside.
+    /// </summary>
+    public bool IsOutsideBounds(Vector2 testPosition, Vector2 maxOffset)
+    {
+        var topLeft = TopLeftTilePosition;
+        var bottomRight = BottomRightTilePosition;
+        var center = new Vector3((topLeft.X + bottomRight.X) / 2f, (topLeft.Y + bottomRight.Y) / 2f, 0f);
+        var halfSize = new Vector3(
+            (MathF.Abs(bottomRight.X - topLeft.X) / 2f) + MathF.Abs(maxOffset.X),
+            (MathF.Abs(topLeft.Y - bottomRight.Y) / 2f) + MathF.Abs(maxOffset.Y),
+            0f);
+        return center.GetOutsideBoundsVector(halfSize, new Vector3(testPosition, 0f)) != Vector3.Zero;
     }
 
     public void TestClearList() => boardManagerRuntimeList?.Clear();

@@ -1,5 +1,6 @@
 using DollShift.Engine;
 using DollShift.Game.Content;
+using DollShift.Tournament;
 
 namespace DollShift.Game.Scenes;
 
@@ -13,6 +14,8 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(content);
+        // Board picks draw from the platform's random source, which falls back to this world's random.
+        TournamentRandom.UseWorld(world);
         BoardTemplates.Attach(world, content);
         world.Scenes.Register(SceneNames.MainMenu, _ => MainMenuScene.Build(world));
         world.Scenes.Register(SceneNames.Game, _ => GameScene.Build(world, content));

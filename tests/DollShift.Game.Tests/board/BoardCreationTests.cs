@@ -106,6 +106,22 @@ public sealed class BoardCreationTests
         Assert.Equal((2f, 2f), (manager.CalculatedTileWidth, manager.CalculatedTileHeight));
     }
 
+    [Theory]
+    [InlineData(5f, 0f, false)]
+    [InlineData(-5f, 5f, false)]
+    [InlineData(5.01f, 0f, true)]
+    [InlineData(0f, -5.01f, true)]
+    [InlineData(0f, 0f, false)]
+    public void A_point_is_outside_the_board_only_beyond_the_corner_centres_plus_the_offset(float x, float y, bool outside)
+    {
+        var host = new HeadlessHost();
+        var manager = SquareBoard(host, 5, 5, 10f);
+        manager.CreateBoard();
+
+        // Corner centres at (-4, 4) and (4, -4); the offset of 1 puts the edges at 5.
+        Assert.Equal(outside, manager.IsOutsideBounds(new Vector2(x, y), new Vector2(-1f, 1f)));
+    }
+
     [Fact]
     public void Empty_tiles_are_listed_top_row_first_left_to_right()
     {
