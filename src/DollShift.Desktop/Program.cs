@@ -1,1 +1,3 @@
-return 0;
+using DollShift.Desktop.Commands;
+
+return new PlayCommand().Parse(args).Invoke();

@@ -1,0 +1,57 @@
+using System.CommandLine;
+using System.Runtime.InteropServices;
+using DollShift.Desktop.Hosting;
+using DollShift.Game.Scenes;
+
+namespace DollShift.Desktop.Commands;
+
+/// <summary><c>dollshift</c>: opens the window on the main menu and plays until it is closed; the other commands hang below it.</summary>
+public sealed class PlayCommand : RootCommand
+{
+    private readonly Option<string> size = SizeOption.Create("Starting window size in pixels.");
+
+    private readonly Option<int?> seed = new("--seed")
+    {
+        Description = "Seed for the game's random numbers (a new one every run when left out).",
+    };
+
+    public PlayCommand()
+        : base("DollShift: slide the rows and columns of nesting dolls, match three and grow them.")
+    {
+        Add(size);
+        Add(seed);
+        Add(new ScreenshotCommand());
+        SetAction(Run);
+    }
+
+    private int Run(ParseResult result)
+    {
+        if (!WindowSize.TryParse(result.GetValue(size), out var windowSize, out var sizeError))
+        {
+            Console.Error.WriteLine($"error: --size: {sizeError}");
+            return ExitCodes.Usage;
+        }
+
+        using var session = GameSession.Start(result.GetValue(seed) ?? Random.Shared.Next(), savePreferences: true);
+        if (!HostStarter.TryOpen(session, new WindowOptions(windowSize.Width, windowSize.Height), out var opened))
+        {
+            return ExitCodes.Failure;
+        }
+
+        using var host = opened;
+        session.StartSound();
+
+        // Ctrl+C or a polite kill closes the game as the window's close button does, preferences saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGently(host));
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopGently(host));
+        session.World.Scenes.Load(SceneNames.MainMenu);
+        host.RunUntilClosed();
+        return ExitCodes.Success;
+    }
+
+    private static Action<PosixSignalContext> StopGently(DesktopHost host) => context =>
+    {
+        context.Cancel = true;
+        host.RequestStop();
+    };
+}

@@ -1,0 +1,106 @@
+using System.CommandLine;
+using System.Globalization;
+using DollShift.Desktop.Hosting;
+
+namespace DollShift.Desktop.Commands;
+
+/// <summary>
+/// <c>dollshift screenshot --scene NAME --after SECONDS --out FILE.png [--size WxH]</c>: opens the real window,
+/// loads the scene, runs fixed frames of 1/60 s (as fast as the machine goes) until that much game time has
+/// passed, and saves the last frame's game area as a PNG.
+/// </summary>
+public sealed class ScreenshotCommand : Command
+{
+    public const float FrameStep = 1f / 60f;
+
+    private readonly Option<string> scene = new("--scene")
+    {
+        Description = "The scene to load, by name.",
+        Required = true,
+    };
+
+    private readonly Option<float> after = new("--after")
+    {
+        Description = "Seconds of game time to run before the picture is taken.",
+        DefaultValueFactory = _ => 1f,
+    };
+
+    private readonly Option<string> output = new("--out")
+    {
+        Description = "The PNG file to write (relative to the current folder); its folder is made if needed.",
+        Required = true,
+    };
+
+    private readonly Option<string> size = SizeOption.Create("Window size in pixels.");
+
+    private readonly Option<bool> visible = new("--visible")
+    {
+        Description = "Show the window while the picture is made.",
+    };
+
+    public ScreenshotCommand()
+        : base("screenshot", "Runs a scene for a while in the real window and saves a picture of it.")
+    {
+        Add(scene);
+        Add(after);
+        Add(output);
+        Add(size);
+        Add(visible);
+        SetAction(Run);
+    }
+
+    private int Run(ParseResult result)
+    {
+        var sceneName = result.GetValue(scene)!;
+        var seconds = result.GetValue(after);
+        var path = result.GetValue(output)!;
+        if (!WindowSize.TryParse(result.GetValue(size), out var windowSize, out var sizeError))
+        {
+            Console.Error.WriteLine($"error: --size: {sizeError}");
+            return ExitCodes.Usage;
+        }
+
+        if (!float.IsFinite(seconds) || seconds < 0f)
+        {
+            Console.Error.WriteLine($"error: --after must be a number of seconds of at least 0, not {seconds.ToString(CultureInfo.InvariantCulture)}.");
+            return ExitCodes.Usage;
+        }
+
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            Console.Error.WriteLine($"error: --out must name a .png file, not '{path}'.");
+            return ExitCodes.Usage;
+        }
+
+        using var session = GameSession.Start(seed: 1, savePreferences: false);
+        if (!session.World.Scenes.IsRegistered(sceneName))
+        {
+            Console.Error.WriteLine($"error: there is no scene named '{sceneName}'; the scenes are: {string.Join(", ", session.SceneNames())}.");
+            return ExitCodes.Usage;
+        }
+
+        var options = new WindowOptions(windowSize.Width, windowSize.Height, Hidden: !result.GetValue(visible), Paced: false);
+        if (!HostStarter.TryOpen(session, options, out var opened))
+        {
+            return ExitCodes.Failure;
+        }
+
+        using var host = opened;
+        session.World.Scenes.Load(sceneName);
+        var clock = session.World.Time;
+        bool last;
+        do
+        {
+            last = clock.UnscaledClock + FrameStep >= seconds - 1e-6;
+            if (!host.Step(FrameStep, last ? path : null))
+            {
+                Console.Error.WriteLine($"error: could not write '{Path.GetFullPath(path)}'.");
+                return ExitCodes.Failure;
+            }
+        }
+        while (!last);
+
+        Console.Out.WriteLine($"Saved {host.Area.Width}x{host.Area.Height} picture of '{sceneName}' after {seconds.ToString(CultureInfo.InvariantCulture)} s to {Path.GetFullPath(path)}");
+        return ExitCodes.Success;
+    }
+}

@@ -1,0 +1,134 @@
+using DollShift.Engine.Logging;
+using Raylib_cs;
+using EngineFilter = DollShift.Engine.Rendering.TextureFilter;
+using Texture = DollShift.Engine.Rendering.Texture;
+
+namespace DollShift.Desktop.Drawing;
+
+/// <summary>
+/// Puts the game's textures on the graphics card the first time they are drawn and again whenever their
+/// pixels change. Smooth textures get mipmaps and trilinear filtering, so a doll drawn at a quarter of its
+/// size stays smooth; pixels are premultiplied by their alpha on the way.
+/// </summary>
+public sealed class TextureCache(Log log) : IDisposable
+{
+    private readonly List<(Texture Owner, UploadedTexture Uploaded)> uploads = [];
+    private readonly HashSet<Texture> reportedEmpty = [];
+    private byte[] scratch = [];
+
+    public int Count => uploads.Count;
+
+    /// <summary>The device texture for <paramref name="texture"/>, uploading it first when needed; false when it has no pixels.</summary>
+    public bool TryGet(Texture texture, out uint id)
+    {
+        if (texture.HostHandle is UploadedTexture uploaded)
+        {
+            if (uploaded.Version != texture.Version && texture.Pixels is { } changed)
+            {
+                Update(uploaded, texture, changed.Span);
+            }
+
+            id = uploaded.Native.Id;
+            return true;
+        }
+
+        if (texture.Pixels is not { } pixels)
+        {
+            if (reportedEmpty.Add(texture))
+            {
+                log.Warning($"Texture '{texture.Name}' has no pixels to draw.");
+            }
+
+            id = 0;
+            return false;
+        }
+
+        uploaded = Upload(texture, pixels.Span);
+        texture.HostHandle = uploaded;
+        uploads.Add((texture, uploaded));
+        id = uploaded.Native.Id;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (owner, uploaded) in uploads)
+        {
+            Raylib.UnloadTexture(uploaded.Native);
+            if (ReferenceEquals(owner.HostHandle, uploaded))
+            {
+                owner.HostHandle = null;
+            }
+        }
+
+        uploads.Clear();
+    }
+
+    private static void Finish(Texture2D native, EngineFilter filter)
+    {
+        if (filter == EngineFilter.Point)
+        {
+            Raylib.SetTextureFilter(native, TextureFilter.Point);
+        }
+        else
+        {
+            Raylib.GenTextureMipmaps(ref native);
+            Raylib.SetTextureFilter(native, TextureFilter.Trilinear);
+        }
+
+        Raylib.SetTextureWrap(native, TextureWrap.Clamp);
+    }
+
+    private unsafe UploadedTexture Upload(Texture texture, ReadOnlySpan<byte> pixels)
+    {
+        var premultiplied = Premultiply(pixels);
+        Texture2D native;
+        fixed (byte* data = premultiplied)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            native = Raylib.LoadTextureFromImage(image);
+        }
+
+        Finish(native, texture.Filter);
+        return new UploadedTexture(native, texture.Version);
+    }
+
+    private unsafe void Update(UploadedTexture uploaded, Texture texture, ReadOnlySpan<byte> pixels)
+    {
+        var premultiplied = Premultiply(pixels);
+        fixed (byte* data = premultiplied)
+        {
+            Raylib.UpdateTexture(uploaded.Native, data);
+        }
+
+        Finish(uploaded.Native, texture.Filter);
+        uploaded.Version = texture.Version;
+    }
+
+    private Span<byte> Premultiply(ReadOnlySpan<byte> pixels)
+    {
+        if (scratch.Length < pixels.Length)
+        {
+            scratch = new byte[pixels.Length];
+        }
+
+        var target = scratch.AsSpan(0, pixels.Length);
+        for (var i = 0; i + 3 < pixels.Length; i += 4)
+        {
+            var alpha = pixels[i + 3];
+            target[i] = (byte)(((pixels[i] * alpha) + 127) / 255);
+            target[i + 1] = (byte)(((pixels[i + 1] * alpha) + 127) / 255);
+            target[i + 2] = (byte)(((pixels[i + 2] * alpha) + 127) / 255);
+            target[i + 3] = alpha;
+        }
+
+        return target;
+    }
+}

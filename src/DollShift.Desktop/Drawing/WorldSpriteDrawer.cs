@@ -1,0 +1,61 @@
+using System.Numerics;
+using DollShift.Engine.Rendering;
+
+namespace DollShift.Desktop.Drawing;
+
+/// <summary>
+/// Draws sprite renderers through the main camera: placed by their transform (position, z rotation, scale,
+/// a negative scale mirrors), around the sprite's pivot, tinted by their colour times their material's.
+/// </summary>
+public sealed class WorldSpriteDrawer(TextureCache textures, QuadBatch batch)
+{
+    public void Draw(IReadOnlyList<DrawOrder<SpriteRenderer>> sprites, Camera camera, Vector2 origin)
+    {
+        var worldToWindow = WorldToWindow(camera, origin);
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            Draw(sprites[i].Item, worldToWindow);
+        }
+    }
+
+    /// <summary>World units to window pixels for an orthographic camera centred on the game area.</summary>
+    public static Matrix3x2 WorldToWindow(Camera camera, Vector2 origin)
+    {
+        var center = camera.Transform.Position;
+        var screen = camera.ScreenSize;
+        var ppu = camera.PixelsPerUnit;
+        return new Matrix3x2(
+            ppu, 0f,
+            0f, -ppu,
+            origin.X + (screen.X / 2f) - (center.X * ppu),
+            origin.Y + (screen.Y / 2f) + (center.Y * ppu));
+    }
+
+    private void Draw(SpriteRenderer renderer, in Matrix3x2 worldToWindow)
+    {
+        var sprite = renderer.Sprite!;
+        var tint = renderer.Color * renderer.DrawnMaterial.Color;
+        var color = DrawColor.From(tint, tint.A);
+        if (color.IsInvisible || !textures.TryGet(sprite.Texture, out var texture))
+        {
+            return;
+        }
+
+        var size = sprite.WorldSize;
+        var left = -sprite.Pivot.X * size.X;
+        var bottom = -sprite.Pivot.Y * size.Y;
+        var uv = UvRect.Of(sprite.Region, sprite.Texture.Width, sprite.Texture.Height);
+        if (renderer.FlipX)
+        {
+            uv = uv with { Left = uv.Right, Right = uv.Left };
+        }
+
+        if (renderer.FlipY)
+        {
+            uv = uv with { Top = uv.Bottom, Bottom = uv.Top };
+        }
+
+        var toWindow = QuadBatch.Flatten(renderer.Transform.WorldMatrix) * worldToWindow;
+        batch.Quad(texture, toWindow, left, bottom, left + size.X, bottom + size.Y, uv, color);
+    }
+}

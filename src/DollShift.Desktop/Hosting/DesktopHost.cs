@@ -1,0 +1,118 @@
+using DollShift.Desktop.Drawing;
+using DollShift.Desktop.Text;
+using DollShift.Engine;
+using DollShift.Engine.Input;
+using Raylib_cs;
+
+namespace DollShift.Desktop.Hosting;
+
+/// <summary>
+/// Runs a game session in a window: each frame it follows the window's size, feeds the mouse to the pointer,
+/// runs the world's frame and draws it. It is the only place that reads real time (the frame time the window
+/// measures). Disposing it unloads textures and the font and closes the window.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly GameSession session;
+    private readonly WindowOptions options;
+    private readonly DesktopWindow window;
+    private readonly FontLibrary font;
+    private readonly SceneRenderer renderer;
+    private readonly MousePointer mouse;
+    private int pacedFrameRate = -1;
+    private volatile bool stopRequested;
+    private bool disposed;
+
+    private DesktopHost(GameSession session, WindowOptions options, DesktopWindow window, FontLibrary font)
+    {
+        this.session = session;
+        this.options = options;
+        this.window = window;
+        this.font = font;
+        renderer = new SceneRenderer(World, font, new RichTextMarkup(), session.Log);
+        mouse = new MousePointer(PointerInput.For(World));
+        World.ScreenSize = window.Area.Size;
+        if (!options.Paced)
+        {
+            Raylib.SetTargetFPS(0);
+        }
+    }
+
+    public World World => session.World;
+
+    public GameArea Area => window.Area;
+
+    /// <summary>True once the game asked to quit through its application services.</summary>
+    public bool QuitRequested => session.Services.QuitRequested;
+
+    /// <summary>Opens the window for <paramref name="session"/>; the font and renderer come with it.</summary>
+    public static DesktopHost Open(GameSession session, WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(options);
+        var window = DesktopWindow.Open(options);
+        try
+        {
+            var font = FontLibrary.Load(new FontFinder(), session.Log);
+            return new DesktopHost(session, options, window, font);
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Ends <see cref="RunUntilClosed"/> after the current frame; safe to call from any thread (a signal handler).</summary>
+    public void RequestStop() => stopRequested = true;
+
+    /// <summary>Plays until the window is closed, the game quits or a stop is requested, one frame per display frame.</summary>
+    public void RunUntilClosed()
+    {
+        while (!DesktopWindow.CloseRequested && !QuitRequested && !stopRequested)
+        {
+            Step(Raylib.GetFrameTime());
+        }
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaSeconds"/> and draws it; with <paramref name="capturePath"/> the
+    /// drawn game area is also saved there as a PNG (false when that failed).
+    /// </summary>
+    public bool Step(float deltaSeconds, string? capturePath = null)
+    {
+        if (window.Refresh())
+        {
+            World.ScreenSize = window.Area.Size;
+            CanvasRelayout.All(World);
+        }
+
+        if (options.Paced && World.Time.TargetFrameRate != pacedFrameRate)
+        {
+            pacedFrameRate = World.Time.TargetFrameRate;
+            Raylib.SetTargetFPS(pacedFrameRate);
+        }
+
+        mouse.Feed(window.Area);
+        World.Tick(deltaSeconds);
+
+        Raylib.BeginDrawing();
+        renderer.Draw(window.Area);
+        var saved = capturePath is null || ScreenCapture.SavePng(window.Area, capturePath);
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        renderer.Dispose();
+        font.Dispose();
+        window.Dispose();
+    }
+}

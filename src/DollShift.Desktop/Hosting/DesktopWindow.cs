@@ -1,0 +1,91 @@
+using Raylib_cs;
+
+namespace DollShift.Desktop.Hosting;
+
+/// <summary>
+/// The game's window: portrait, resizable, smoothed edges (multisampling) and sharp on high-density screens
+/// where the system offers it. It keeps the letterboxed game area up to date as the window changes size, and
+/// F11 switches between a window and the whole screen.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    private const int MinimumWidth = 180;
+    private const int MinimumHeight = 320;
+
+    private bool closed;
+
+    private DesktopWindow(GameArea area) => Area = area;
+
+    /// <summary>The part of the window the game draws in, in window pixels.</summary>
+    public GameArea Area { get; private set; }
+
+    /// <summary>True once the player has closed the window.</summary>
+    public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Opens the window; throws when no window can be opened (no display, no OpenGL).</summary>
+    public static DesktopWindow Open(WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (OperatingSystem.IsLinux() && !X11Display.IsReachable())
+        {
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            throw new InvalidOperationException(string.IsNullOrEmpty(display)
+                ? "There is no display to open a window on: DISPLAY is not set (for a virtual one: Xvfb :99 & then DISPLAY=:99)."
+                : $"The display '{display}' does not answer; is the X server (or Xvfb) running?");
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, WindowOptions.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("Could not open a window: is a display (or Xvfb) with OpenGL 3.3 available?");
+        }
+
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+
+        // Escape belongs to the game (a pause panel), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new DesktopWindow(GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+    }
+
+    /// <summary>Handles the window keys and size; true when the game area changed.</summary>
+    public bool Refresh()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            // Borderless covers the monitor at its own resolution; the letterbox fits the portrait game into it.
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width <= 0 || height <= 0 || Raylib.IsWindowMinimized())
+        {
+            return false;
+        }
+
+        var area = GameArea.Fit(width, height);
+        if (area == Area)
+        {
+            return false;
+        }
+
+        Area = area;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (!closed)
+        {
+            closed = true;
+            Raylib.CloseWindow();
+        }
+    }
+}

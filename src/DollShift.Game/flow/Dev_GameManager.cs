@@ -1,0 +1,136 @@
+using DollShift.Engine.Input;
+using DollShift.Engine.Objects;
+using DollShift.Engine.SharedValues;
+using DollShift.Engine.UI;
+using DollShift.Game.Board;
+
+namespace DollShift.Game.Flow;
+
+/// <summary>
+/// The one manager of a "Game" scene: the single switch for player input, and the shared bookkeeping of the
+/// mega-merge chain and of the board refill that the resolution loop, the upgrades and the refill read and write.
+/// </summary>
+public sealed class Dev_GameManager : Component
+{
+    /// <summary>The manager of the current "Game" scene.</summary>
+    public static Dev_GameManager? instance;
+
+    public SceneObject? LoadingPanel;
+    public int megaMergeDollCounter;
+
+    /// <summary>True while dragging is forbidden; the drag handlers read it every frame.</summary>
+    public bool devStopTouch;
+
+    public Variable<bool>? inputEnableRef;
+
+    /// <summary>The scene's input dispatcher: while it is disabled no control and no drag gets the pointer.</summary>
+    public PointerDispatcher? touchEvent;
+
+    public RectTransform? PauseScreen;
+    public RectTransform? GameEndScreen;
+    public RectTransform? ipad_pause_transform;
+    public RectTransform? ipad_score_screen_transform;
+    public List<Doll> MegaDollList = [];
+    public bool newMegaMergeCreated;
+    public bool isMegaMergeTargetStarted;
+    public int MMCounter;
+    public bool isRefillStarted;
+    public int RefillCounter;
+    public Reference<int> remainingTimeRef = new(int.MaxValue);
+
+    public void EnableTouch()
+    {
+        devStopTouch = false;
+        SetDispatcher(true);
+        SetInput(true);
+    }
+
+    public void DisableTouch()
+    {
+        devStopTouch = true;
+        SetDispatcher(false);
+        SetInput(false);
+    }
+
+    /// <summary>Locks the board but leaves the dispatcher on, so the end panel's buttons still work.</summary>
+    public void DisableGameOverTouch()
+    {
+        devStopTouch = true;
+        SetInput(false);
+    }
+
+    public void ActivateLoadingPanel() => LoadingPanel.OrNull()?.SetActive(true);
+
+    /// <summary>Starts every queued mega merge without waiting for it.</summary>
+    public void StartMegaMerge()
+    {
+        World.Log.Info(">>> StartMegaMerge From DevManger");
+        if (!newMegaMergeCreated || MegaDollList.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var doll in MegaDollList.ToArray())
+        {
+            if (Exists(doll))
+            {
+                MegaMergeStarter?.Invoke(doll);
+            }
+        }
+    }
+
+    /// <summary>How a queued doll's mega merge is started; the upgrade logic provides it.</summary>
+    public Action<Doll>? MegaMergeStarter { get; set; }
+
+    /// <summary>Copies the tablet layouts onto the pause and end panels on devices that need them.</summary>
+    public void DeviceCheck(string deviceModel)
+    {
+        if (!deviceModel.Contains("iPad", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        World.Log.Info("Its an Ipad");
+        CopyLayout(ipad_pause_transform, PauseScreen);
+        CopyLayout(ipad_score_screen_transform, GameEndScreen);
+    }
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    private static void CopyLayout(RectTransform? from, RectTransform? to)
+    {
+        if (from is null || to is null)
+        {
+            return;
+        }
+
+        to.AnchorMin = from.AnchorMin;
+        to.AnchorMax = from.AnchorMax;
+        to.AnchoredPosition = from.AnchoredPosition;
+        to.SizeDelta = from.SizeDelta;
+    }
+
+    private void SetDispatcher(bool enabled)
+    {
+        if (Exists(touchEvent))
+        {
+            touchEvent.Enabled = enabled;
+        }
+    }
+
+    private void SetInput(bool enabled)
+    {
+        if (inputEnableRef is not null)
+        {
+            inputEnableRef.Value = enabled;
+        }
+    }
+}
