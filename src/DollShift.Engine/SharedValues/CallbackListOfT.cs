@@ -4,7 +4,7 @@ namespace DollShift.Engine.SharedValues;
 /// A component's own list of handlers taking a value. The same handler may be added more than once and then runs
 /// that many times; changes made while the list is invoked take effect from the next call.
 /// </summary>
-public sealed class CallbackList<T>
+public class CallbackList<T>
 {
     private Action<T>[] handlers = [];
 

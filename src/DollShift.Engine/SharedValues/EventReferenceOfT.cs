@@ -6,7 +6,7 @@ namespace DollShift.Engine.SharedValues;
 /// Names an event carrying a value: a shared event asset, the change event of a variable or of a variable
 /// instancer's own variable, or an event instancer's own event.
 /// </summary>
-public sealed class EventReference<T>
+public class EventReference<T>
 {
     private readonly EngineObject? target;
 
@@ -15,7 +15,8 @@ public sealed class EventReference<T>
     {
     }
 
-    private EventReference(EventReferenceMode mode, EngineObject? target)
+    /// <summary>A reference naming <paramref name="target"/> as <paramref name="mode"/> says; for per-type references' own factories.</summary>
+    protected EventReference(EventReferenceMode mode, EngineObject? target)
     {
         Mode = mode;
         this.target = target;

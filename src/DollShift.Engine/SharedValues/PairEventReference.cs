@@ -6,7 +6,7 @@ namespace DollShift.Engine.SharedValues;
 /// Names an event carrying a new and an old value: a shared pair event, the change-with-history event of a
 /// variable or of a variable instancer's own variable, or an event instancer's own pair event.
 /// </summary>
-public sealed class PairEventReference<T>
+public class PairEventReference<T>
 {
     private readonly EngineObject? target;
 
@@ -15,7 +15,8 @@ public sealed class PairEventReference<T>
     {
     }
 
-    private PairEventReference(EventReferenceMode mode, EngineObject? target)
+    /// <summary>A reference naming <paramref name="target"/> as <paramref name="mode"/> says; for per-type references' own factories.</summary>
+    protected PairEventReference(EventReferenceMode mode, EngineObject? target)
     {
         Mode = mode;
         this.target = target;

@@ -23,7 +23,8 @@ public class Reference<T> : IEquatable<Reference<T>>
         literal = value;
     }
 
-    private Reference(ReferenceMode mode, EngineObject? target)
+    /// <summary>A reference reading <paramref name="target"/> as <paramref name="mode"/> says; for per-type references' own factories.</summary>
+    protected Reference(ReferenceMode mode, EngineObject? target)
     {
         Mode = mode;
         literal = default!;

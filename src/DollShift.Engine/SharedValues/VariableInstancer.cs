@@ -23,6 +23,19 @@ public class VariableInstancer<T> : Component
     private Variable<T> MakeVariable()
     {
         var name = EngineObject.Exists(Base) ? $"{Base.Name} ({Name})" : Name;
-        return EngineObject.Exists(Base) ? Base.CloneForInstance(name) : new Variable<T> { Name = name };
+        if (EngineObject.Exists(Base))
+        {
+            return Base.CloneForInstance(name);
+        }
+
+        var fresh = CreateVariable();
+        fresh.Name = name;
+        return fresh;
     }
+
+    /// <summary>
+    /// The variable made when there is no base. Per-type instancers make their own variable kind here, so a
+    /// base-less copy keeps that kind's comparison.
+    /// </summary>
+    protected virtual Variable<T> CreateVariable() => new();
 }

@@ -56,6 +56,27 @@ public sealed class EventReferenceListenerTests
     }
 
     [Fact]
+    public void A_pair_listener_hears_the_history_of_the_variable_its_reference_named_when_enabled()
+    {
+        var shared = new Variable<int>(1) { Name = "mood" };
+        var other = new Variable<int> { Name = "energy" };
+        var pairs = new List<ValuePair<int>>();
+        var listener = host.World.CreateObject("ear").AddComponent<PairEventReferenceListener<int>>(l =>
+        {
+            l.EventReference = PairEventReference<int>.ToChangedWithHistory(shared);
+            l.Response.Add(pairs.Add);
+        });
+
+        shared.Value = 4;
+        listener.EventReference = PairEventReference<int>.ToChangedWithHistory(other);
+        listener.Enabled = false;
+        shared.Value = 5;
+
+        Assert.Equal([new(4, 1)], pairs);
+        Assert.Equal(0, shared.ChangedWithHistory.HandlerCount);
+    }
+
+    [Fact]
     public void A_listener_without_an_event_wakes_quietly_and_the_argument_less_one_responds()
     {
         Listen("nobody", new EventReference<int>());
