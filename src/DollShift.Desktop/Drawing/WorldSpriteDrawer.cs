@@ -41,9 +41,16 @@ public sealed class WorldSpriteDrawer(TextureCache textures, QuadBatch batch)
             return;
         }
 
-        var size = sprite.WorldSize;
+        var size = renderer.UnscaledSize;
         var left = -sprite.Pivot.X * size.X;
         var bottom = -sprite.Pivot.Y * size.Y;
+        var toWindow = QuadBatch.Flatten(renderer.Transform.WorldMatrix) * worldToWindow;
+        if (renderer.DrawMode == SpriteDrawMode.Sliced && !sprite.Border.IsEmpty)
+        {
+            DrawSliced(sprite, texture, toWindow, left, bottom, size, color);
+            return;
+        }
+
         var uv = UvRect.Of(sprite.Region, sprite.Texture.Width, sprite.Texture.Height);
         if (renderer.FlipX)
         {
@@ -55,7 +62,20 @@ public sealed class WorldSpriteDrawer(TextureCache textures, QuadBatch batch)
             uv = uv with { Top = uv.Bottom, Bottom = uv.Top };
         }
 
-        var toWindow = QuadBatch.Flatten(renderer.Transform.WorldMatrix) * worldToWindow;
         batch.Quad(texture, toWindow, left, bottom, left + size.X, bottom + size.Y, uv, color);
+    }
+
+    /// <summary>A sliced sprite stretched to its renderer's size: one border pixel is one sprite pixel in world units.</summary>
+    private void DrawSliced(Sprite sprite, uint texture, in Matrix3x2 toWindow, float left, float bottom, Vector2 size, DrawColor color)
+    {
+        var grid = new SliceGrid(left, bottom, size.X, size.Y, sprite.Region, sprite.Border, 1f / sprite.PixelsPerUnit, sprite.Texture.Width, sprite.Texture.Height);
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var (cellLeft, cellBottom, cellRight, cellTop, uv) = grid.Cell(column, row);
+                batch.Quad(texture, toWindow, cellLeft, cellBottom, cellRight, cellTop, uv, color);
+            }
+        }
     }
 }
