@@ -3,6 +3,7 @@ using DollShift.Engine;
 using DollShift.Engine.Logging;
 using DollShift.Engine.Preferences;
 using DollShift.Engine.Services;
+using DollShift.Game.Content;
 using DollShift.Game.Scenes;
 
 namespace DollShift.Desktop.Hosting;
@@ -41,7 +42,15 @@ public sealed class GameSession : IDisposable
         log.AddSink(new ConsoleLogSink());
         var world = new World(seed, log);
         ArtKit.Register(world);
-        GameScenes.Register(world);
+        var content = GameScenes.Register(world);
+
+        // The game never starts half-configured: every picture the data names must have been painted.
+        var missing = content.MissingPictures(world.Sprites).ToArray();
+        if (missing.Length > 0)
+        {
+            throw new ContentException(Array.ConvertAll(missing, name => new ContentProblem("content", "$", $"no picture named '{name}' is painted by the art kit")));
+        }
+
         var preferences = PreferenceStore.Open(null, log);
         var services = new AppServices(log);
         return new GameSession(world, preferences, services, savePreferences);
