@@ -10,7 +10,7 @@ namespace DollShift.Game.Board;
 /// Owns the board of a match: the matrix of tiles, the dolls on them, their layout inside the board's
 /// background sprite, and the random choice of tile kinds that keeps equal neighbours apart.
 /// </summary>
-public sealed class BoardManager : Component
+public sealed partial class BoardManager : Component
 {
     public bool createBoardOnStart;
     public ValueList<SceneObject>? boardManagerRuntimeList;
