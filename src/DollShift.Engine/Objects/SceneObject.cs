@@ -58,6 +58,9 @@ public sealed class SceneObject : EngineObject
 
     internal bool PendingDestroy { get; set; }
 
+    /// <summary>True from the moment its destruction is asked for until the end of that frame destroys it.</summary>
+    public bool IsDestroyRequested => PendingDestroy && !IsDestroyed;
+
     public void SetActive(bool active)
     {
         if (ActiveSelf == active || IsDestroyed)

@@ -29,6 +29,33 @@ public sealed class GameContent
     /// <summary>The shared record of the current drag.</summary>
     public Variable<DragInfo> DragInfo { get; } = new(new DragInfo()) { Name = "dragInfo" };
 
+    /// <summary>Moves left in the match; a drag that moves its doll to another tile spends one.</summary>
+    public Variable<int> RemainingMoves { get; } = new(30) { Name = "remainingMoves" };
+
+    /// <summary>Seconds left in the match.</summary>
+    public Variable<int> RemainingTime { get; } = new(120) { Name = "remainingTime" };
+
+    /// <summary>Whether the board takes drags; the game manager switches it.</summary>
+    public Variable<bool> InputEnabled { get; } = new(true) { Name = "inputEnabled" };
+
+    /// <summary>True while a drag is under way; lines only rotate then.</summary>
+    public Variable<bool> IsDragActive { get; } = new(false) { Name = "isDragActive" };
+
+    /// <summary>The pointer's position in the world, kept up to date every frame.</summary>
+    public Variable<System.Numerics.Vector2> PointerWorldPosition { get; } = new() { Name = "pointerWorldPosition" };
+
+    /// <summary>Carries every line shift's direction from the board to each doll's drag handler.</summary>
+    public AssetEvent<DragDirection> BoardShifted { get; } = new() { Name = "boardShifted" };
+
+    /// <summary>Puts the per-match values back to their authored start, as every new match needs.</summary>
+    public void ResetMatchValues()
+    {
+        RemainingMoves.Reset();
+        RemainingTime.Reset();
+        InputEnabled.Reset();
+        IsDragActive.Reset();
+    }
+
     /// <summary>Names of pictures the content uses that the art kit did not draw.</summary>
     public IEnumerable<string> MissingPictures(Engine.Rendering.SpriteLibrary library)
     {
