@@ -21,6 +21,7 @@ public sealed class PlayCommand : RootCommand
         Add(size);
         Add(seed);
         Add(new ScreenshotCommand());
+        Add(new SimulateCommand());
         SetAction(Run);
     }
 

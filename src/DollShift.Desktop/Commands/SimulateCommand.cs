@@ -1,0 +1,101 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Text.Json;
+using DollShift.Desktop.Simulation;
+using DollShift.Game.Content;
+
+namespace DollShift.Desktop.Commands;
+
+/// <summary>
+/// <c>dollshift simulate --matches N --seed S [--bot random|greedy] [--json]</c>: a bot plays whole matches
+/// headless, as fast as the machine goes; prints the figures and exits 1 when any rule broke or any error was logged.
+/// </summary>
+public sealed class SimulateCommand : Command
+{
+    private readonly Option<int> matches = new("--matches")
+    {
+        Description = "How many matches to play.",
+        DefaultValueFactory = _ => 1,
+    };
+
+    private readonly Option<int> seed = new("--seed")
+    {
+        Description = "Seed of the first match; the same seed and bot give the same figures.",
+        DefaultValueFactory = _ => 1,
+    };
+
+    private readonly Option<BotKind> bot = new("--bot")
+    {
+        Description = "How the simulated player picks its moves: random or greedy.",
+        DefaultValueFactory = _ => BotKind.Greedy,
+    };
+
+    private readonly Option<bool> json = new("--json")
+    {
+        Description = "Print the report as JSON.",
+    };
+
+    public SimulateCommand()
+        : base("simulate", "Plays whole matches headless with a bot and checks the board's rules after every move.")
+    {
+        Add(matches);
+        Add(seed);
+        Add(bot);
+        Add(json);
+        SetAction(Run);
+    }
+
+    private int Run(ParseResult result)
+    {
+        var count = result.GetValue(matches);
+        if (count < 1)
+        {
+            Console.Error.WriteLine("error: --matches: at least one match");
+            return ExitCodes.Usage;
+        }
+
+        var botKind = result.GetValue(bot);
+        var firstSeed = result.GetValue(seed);
+        var content = ContentLoader.Load(ContentLoader.DefaultFolder);
+        var simulator = new MatchSimulator(content, botKind, firstSeed);
+        var asJson = result.GetValue(json);
+        var played = new List<MatchFigures>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var figures = simulator.Play(i);
+            played.Add(figures);
+            if (!asJson)
+            {
+                PrintMatch(figures);
+            }
+        }
+
+        var report = new SimulationReport(botKind.ToString().ToLowerInvariant(), firstSeed, played);
+        if (asJson)
+        {
+            Console.Out.WriteLine(JsonSerializer.Serialize(report, SimulationJsonContext.Default.SimulationReport));
+        }
+        else
+        {
+            PrintTotals(report);
+        }
+
+        return report.FailedMatches == 0 ? ExitCodes.Success : ExitCodes.Failure;
+    }
+
+    private static void PrintMatch(MatchFigures m)
+    {
+        Console.Out.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"match {m.Match,3} seed {m.Seed,10}: score {m.Score,6}  moves {m.Moves,2} ({m.Drags} drags)  merges {m.Merges,3}  cascades {m.Cascades,3}  mega {m.MegaMerges,2}  frames {m.Frames,6}  {m.FramesPerSecond,9:F0} fps  {m.BytesPerFrame,8:F0} B/frame  {m.BytesPerRestingFrame,5:F0} B/frame at rest"));
+        foreach (var failure in m.Failures)
+        {
+            Console.Out.WriteLine($"    FAILED: {failure}");
+        }
+    }
+
+    private static void PrintTotals(SimulationReport r) =>
+        Console.Out.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"total: {r.Matches.Count} matches, bot {r.Bot}: score {r.TotalScore}, moves {r.TotalMoves}, merges {r.TotalMerges}, cascades {r.TotalCascades}, mega merges {r.TotalMegaMerges}, frames {r.TotalFrames}, {r.FramesPerSecond:F0} frames/s, {r.BytesPerFrame:F0} B/frame overall, {r.WorstBytesPerRestingFrame:F0} B/frame at rest (worst), {r.FailedMatches} failed"));
+}

@@ -1,0 +1,11 @@
+namespace DollShift.Desktop.Simulation;
+
+/// <summary>How the simulated player chooses its moves.</summary>
+public enum BotKind
+{
+    /// <summary>A random doll, a random axis and a random distance.</summary>
+    Random,
+
+    /// <summary>The shift that makes the longest run, random among equals.</summary>
+    Greedy,
+}

@@ -1,0 +1,103 @@
+using DollShift.Game.Board;
+
+namespace DollShift.Desktop.Simulation;
+
+/// <summary>The doll kinds of a board as a plain grid, for a bot to try shifts on without touching the board.</summary>
+public sealed class KindGrid
+{
+    private readonly DollData?[,] kinds;
+
+    public KindGrid(DollData?[,] kinds) => this.kinds = kinds;
+
+    public int Rows => kinds.GetLength(0);
+
+    public int Columns => kinds.GetLength(1);
+
+    public DollData? this[int row, int column] => kinds[row, column];
+
+    public static KindGrid Of(BoardManager board)
+    {
+        var kinds = new DollData?[board.Rows, board.Columns];
+        for (var row = 0; row < board.Rows; row++)
+        {
+            for (var column = 0; column < board.Columns; column++)
+            {
+                kinds[row, column] = board.Tiles[row][column]?.BoundDoll?.Data;
+            }
+        }
+
+        return new KindGrid(kinds);
+    }
+
+    /// <summary>
+    /// The grid after one line has rotated by <paramref name="cells"/>: positive moves a row right or a column
+    /// up (towards row 0), as the pointer moving right or up would.
+    /// </summary>
+    public KindGrid Rotated(Axis axis, int index, int cells)
+    {
+        var copy = (DollData?[,])kinds.Clone();
+        if (axis == Axis.X)
+        {
+            for (var column = 0; column < Columns; column++)
+            {
+                copy[index, Wrap(column + cells, Columns)] = kinds[index, column];
+            }
+        }
+        else
+        {
+            for (var row = 0; row < Rows; row++)
+            {
+                copy[Wrap(row - cells, Rows), index] = kinds[row, index];
+            }
+        }
+
+        return new KindGrid(copy);
+    }
+
+    /// <summary>The number of dolls standing in runs of at least <paramref name="minimum"/> equal kinds, along rows and columns.</summary>
+    public int MatchedDolls(int minimum)
+    {
+        var matched = new bool[Rows, Columns];
+        for (var row = 0; row < Rows; row++)
+        {
+            MarkRuns(minimum, Columns, c => kinds[row, c], c => matched[row, c] = true);
+        }
+
+        for (var column = 0; column < Columns; column++)
+        {
+            MarkRuns(minimum, Rows, r => kinds[r, column], r => matched[r, column] = true);
+        }
+
+        var count = 0;
+        foreach (var cell in matched)
+        {
+            count += cell ? 1 : 0;
+        }
+
+        return count;
+    }
+
+    private static void MarkRuns(int minimum, int length, Func<int, DollData?> kindAt, Action<int> mark)
+    {
+        var start = 0;
+        for (var i = 1; i <= length; i++)
+        {
+            if (i < length && kindAt(i) is { } kind && ReferenceEquals(kind, kindAt(start)))
+            {
+                continue;
+            }
+
+            if (i - start >= minimum && kindAt(start) is not null)
+            {
+                for (var j = start; j < i; j++)
+                {
+                    mark(j);
+                }
+            }
+
+            start = i;
+        }
+    }
+
+    private static int Wrap(int value, int length) => ((value % length) + length) % length;
+}

@@ -1,0 +1,35 @@
+namespace DollShift.Desktop.Simulation;
+
+/// <summary>What one simulated match came to.</summary>
+public sealed record MatchFigures
+{
+    public required int Match { get; init; }
+
+    public required int Seed { get; init; }
+
+    public int Score { get; set; }
+
+    public int Moves { get; set; }
+
+    public int Drags { get; set; }
+
+    public int Merges { get; set; }
+
+    public int Cascades { get; set; }
+
+    public int MegaMerges { get; set; }
+
+    public long Frames { get; set; }
+
+    public double Seconds { get; set; }
+
+    public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
+
+    public long AllocatedBytes { get; set; }
+
+    public double BytesPerFrame => Frames > 0 ? AllocatedBytes / (double)Frames : 0;
+
+    public double BytesPerRestingFrame { get; set; }
+
+    public List<string> Failures { get; } = [];
+}
