@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using DollShift.Engine.Objects;
+using DollShift.Game.Plugins.Extensions;
 
 namespace DollShift.Game.Board;
 
@@ -102,4 +104,49 @@ public sealed class BoardTile : Component
             boardManager = list[0].GetComponent<BoardManager>();
         }
     }
+
+    protected override void Update() => ShiftWhenBoundDollLeftItsBox();
+
+    /// <summary>
+    /// Rotates this tile's line when its doll has left the box round the tile: a row when it is past the box on x
+    /// (x wins), a column when past it on y.
+    /// </summary>
+    /// <remarks>
+    /// Only the middle tile of the line being dragged checks, and only while the drag is under way: dolls that
+    /// descend, drop in, slide into a merge or ease back after a drop also leave their boxes, and must not rotate
+    /// anything.
+    /// </remarks>
+    private void ShiftWhenBoundDollLeftItsBox()
+    {
+        if (!Exists(BoundDoll) || !IsMiddleTile || !boardManager!.IsDragActive || !IsInDraggedLine())
+        {
+            return;
+        }
+
+        var offset = data!.boundDollMaxOffsetRef.Value;
+        var v = Transform.Position.GetOutsideBoundsVector(new Vector3(offset, 0f), BoundDoll.Transform.Position);
+        if (v.X < 0f)
+        {
+            boardManager.Shift(row, DragDirection.Left);
+        }
+        else if (v.X > 0f)
+        {
+            boardManager.Shift(row, DragDirection.Right);
+        }
+        else if (v.Y > 0f)
+        {
+            boardManager.Shift(column, DragDirection.Up);
+        }
+        else if (v.Y < 0f)
+        {
+            boardManager.Shift(column, DragDirection.Down);
+        }
+    }
+
+    private bool IsInDraggedLine() => data?.dragInfoRef.Value is { } drag && drag.axis switch
+    {
+        Axis.X => drag.x == row,
+        Axis.Y => drag.y == column,
+        _ => false,
+    };
 }

@@ -1,0 +1,324 @@
+using DollShift.Engine.SharedValues;
+using DollShift.Game.Flow;
+using DollShift.Game.Plugins.Extensions;
+using DollShift.Game.Plugins.Tweens;
+
+namespace DollShift.Game.Board;
+
+public sealed partial class BoardManager
+{
+    /// <summary>Moves a falling doll to its new seat; its end is set per doll.</summary>
+    public ScriptableTransformTween? dollDescentTween;
+
+    public Reference<float> delayBeforeDescentRef = new();
+    public Reference<float> delayAfterDescentRef = new();
+    public Reference<float> delayBeforeRefillRef = new();
+    public Reference<float> delayAfterRefillRef = new();
+
+    /// <summary>Played on a new doll together with <see cref="dollSpawnPositionTween"/>.</summary>
+    public ScriptableFadeTween? dollSpawnFadeTween;
+
+    /// <summary>Brings a new doll to its seat; its end is set per doll, its start (such as an offset above) is authored.</summary>
+    public ScriptableTransformTween? dollSpawnPositionTween;
+
+    /// <summary>Starts the descent and returns at once; a failure goes to the log.</summary>
+    public void DescendDollsAsync() => World.Tasks.Run(RunDescentAsync, "Descent");
+
+    /// <summary>
+    /// The descent, awaitable: when nothing is empty it ends after <see cref="delayAfterDescentRef"/> − 0.5 seconds,
+    /// and it logs when it raises its events.
+    /// </summary>
+    public async Task DescendBigDollsAsync()
+    {
+        var token = DestroyedToken;
+        var empty = EmptyTiles;
+        if (empty.Count == 0)
+        {
+            await World.Tasks.Delay(delayAfterDescentRef.Value - 0.5f, token);
+            onDescentEnded.Invoke();
+            return;
+        }
+
+        await DescendAndWaitAsync(empty);
+        onDescentStarted.Invoke();
+        World.Log.Info("<color=Green> >>>>>>Descend BIG Doll Async Start </color>");
+        await World.Tasks.Delay(delayAfterDescentRef.Value, token);
+        onDescentEnded.Invoke();
+        World.Log.Info("<color=Green> >>>>>>Descend BIG Doll Async End </color>");
+    }
+
+    /// <summary>Rebinds the falling dolls of the given columns, in that order, and returns them; nothing moves yet.</summary>
+    public List<Doll> PrepareBoardDescent(IEnumerable<int> columnsWithEmptySpaces)
+    {
+        ArgumentNullException.ThrowIfNull(columnsWithEmptySpaces);
+        var dolls = new List<Doll>();
+        foreach (var column in columnsWithEmptySpaces)
+        {
+            dolls.AddRange(PrepareDollColumnDescent(column));
+        }
+
+        return dolls;
+    }
+
+    /// <summary>
+    /// Gravity for one column, bottom to top: each doll moves to the lowest empty cell below it, on a fresh tile of
+    /// the kind it stood on. Returns the dolls that fell, lowest first.
+    /// </summary>
+    public List<Doll> PrepareDollColumnDescent(int columnIndex)
+    {
+        var falling = new List<Doll>();
+        for (var row = rows - 1; row >= 0; row--)
+        {
+            var tile = Tiles[row][columnIndex];
+            var doll = tile.BoundDoll;
+            if (!Exists(doll))
+            {
+                continue;
+            }
+
+            var target = FindTargetTileToDescend(row, columnIndex);
+            if (target is null)
+            {
+                continue;
+            }
+
+            // The tile kind travels with the doll, so a tile's colour always names its doll's.
+            var newTile = ReplaceTile(target, tile.Data!);
+            newTile.BindDoll(doll);
+            falling.Add(doll);
+        }
+
+        return falling;
+    }
+
+    /// <summary>The lowest cell below <paramref name="possibleDescendingDollRowIndex"/> without a living doll, or none.</summary>
+    public BoardTile? FindTargetTileToDescend(int possibleDescendingDollRowIndex, int columnIndex)
+    {
+        for (var i = rows - 1; i > possibleDescendingDollRowIndex; i--)
+        {
+            var tile = Tiles[i][columnIndex];
+            if (!Exists(tile.BoundDoll))
+            {
+                return tile;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Tweens the doll to its seat on its (new) tile; at once for a missing doll.</summary>
+    public Task DescendDollAsync(Doll? descendingDoll)
+    {
+        if (!Exists(descendingDoll))
+        {
+            return Task.CompletedTask;
+        }
+
+        if (!Exists(dollDescentTween))
+        {
+            descendingDoll.SitOnBoundTile();
+            return Task.CompletedTask;
+        }
+
+        return dollDescentTween.WithDynamicTo(descendingDoll.PositionOnTile).DoAsync(descendingDoll.SceneObject);
+    }
+
+    /// <summary>Starts the refill of every empty tile and returns at once; dropped with a log line while another runs.</summary>
+    public void RefillAsync() => World.Tasks.Run(RunRefillAsync, "Refill");
+
+    /// <summary>Creates a doll on every tile as it comes out of the sequence and waits until all their spawn tweens are done.</summary>
+    public async Task FillTilesAsync(IEnumerable<BoardTile> tilesToFill)
+    {
+        ArgumentNullException.ThrowIfNull(tilesToFill);
+        var running = new List<Task>();
+        foreach (var tile in tilesToFill)
+        {
+            var doll = CreateRightDollForTile(tile.Row, tile.Column);
+            if (doll is null)
+            {
+                // Authoring fault; the cell stays empty so that the next refill can try again.
+                World.Log.Error($"No doll kind for the colour of tile kind '{tile.Data?.Name}' at {tile.NamePrefix}.");
+                continue;
+            }
+
+            var target = doll.SceneObject;
+            if (Exists(dollSpawnPositionTween))
+            {
+                running.Add(dollSpawnPositionTween.WithDynamicTo(target.Transform.Position).DoAsync(target));
+            }
+
+            if (Exists(dollSpawnFadeTween))
+            {
+                running.Add(dollSpawnFadeTween.DoAsync(target));
+            }
+        }
+
+        if (running.Count > 0)
+        {
+            await Task.WhenAll(running);
+        }
+    }
+
+    /// <summary>Lazily replaces each tile by one of a random kind as the sequence is read; reading it twice replaces twice.</summary>
+    public IEnumerable<BoardTile> ReplaceTilesWithRandom(IEnumerable<BoardTile> tilesToReplace)
+    {
+        ArgumentNullException.ThrowIfNull(tilesToReplace);
+        return Replace(tilesToReplace);
+
+        IEnumerable<BoardTile> Replace(IEnumerable<BoardTile> tiles)
+        {
+            foreach (var tile in tiles)
+            {
+                yield return ReplaceTileWithRandom(tile);
+            }
+        }
+    }
+
+    /// <summary>Replaces the tile by one of any kind of <see cref="possibleTilesData"/>, uniformly, from the platform's random source.</summary>
+    public BoardTile ReplaceTileWithRandom(BoardTile tileToReplace)
+    {
+        var kind = MyListExtenstion.GetRandomElement(possibleTilesData)
+            ?? throw new InvalidOperationException("There is no tile kind to refill the board with.");
+        return ReplaceTile(tileToReplace, kind);
+    }
+
+    /// <summary>
+    /// Puts a new tile of <paramref name="newTileData"/> on the cell of <paramref name="existingTile"/> and destroys
+    /// the old one; the old tile's doll is not carried over.
+    /// </summary>
+    public BoardTile ReplaceTile(BoardTile existingTile, BoardTileData newTileData)
+    {
+        ArgumentNullException.ThrowIfNull(existingTile);
+        var newTile = CreateTile(newTileData, calculatedStartPosition, existingTile.Row, existingTile.Column, TilesParent);
+        if (Exists(existingTile) && Exists(existingTile.SceneObject))
+        {
+            World.Destroy(existingTile.SceneObject);
+        }
+        else
+        {
+            World.Log.Info(">>> Tile not found");
+        }
+
+        return newTile;
+    }
+
+    /// <summary>Puts a doll of <paramref name="newDollData"/> on the cell in place of its living doll, on a tile of the new doll's colour, without animation.</summary>
+    public void ReplaceDoll(DollData newDollData, BoardTile tileWithOldDoll)
+    {
+        ArgumentNullException.ThrowIfNull(newDollData);
+        ArgumentNullException.ThrowIfNull(tileWithOldDoll);
+        var oldDoll = tileWithOldDoll.BoundDoll;
+        if (!Exists(oldDoll) || !Exists(oldDoll.SceneObject))
+        {
+            return;
+        }
+
+        // Checked before anything changes: without a tile kind of its colour the new doll would break the board's rule.
+        var kind = GetRightBoardTileDataForDoll(newDollData)
+            ?? throw new InvalidOperationException($"No tile kind has the colour of doll kind '{newDollData.Name}'.");
+        World.Destroy(oldDoll.SceneObject);
+        var newTile = ReplaceTile(tileWithOldDoll, kind);
+        CreateDoll(newDollData, newTile);
+    }
+
+    /// <summary>The first kind of <see cref="possibleTilesData"/> whose colour is the doll kind's colour, or none.</summary>
+    public BoardTileData? GetRightBoardTileDataForDoll(DollData dollData)
+    {
+        ArgumentNullException.ThrowIfNull(dollData);
+        foreach (var kind in possibleTilesData)
+        {
+            if (SameOrBothMissing(kind.dollColorRestriction, dollData.color))
+            {
+                return kind;
+            }
+        }
+
+        return null;
+    }
+
+    private async Task RunDescentAsync()
+    {
+        var empty = EmptyTiles;
+        if (empty.Count == 0)
+        {
+            onDescentEnded.Invoke();
+            return;
+        }
+
+        await DescendAndWaitAsync(empty);
+        onDescentStarted.Invoke();
+        await World.Tasks.Delay(delayAfterDescentRef.Value, DestroyedToken);
+        onDescentEnded.Invoke();
+    }
+
+    /// <summary>Rebinds every falling doll, tweens them all at once, waits for the last one and the before-descent delay.</summary>
+    private async Task DescendAndWaitAsync(List<BoardTile> empty)
+    {
+        var columnsWithEmptySpaces = new List<int>();
+        foreach (var tile in empty)
+        {
+            if (!columnsWithEmptySpaces.Contains(tile.Column))
+            {
+                columnsWithEmptySpaces.Add(tile.Column);
+            }
+        }
+
+        var dolls = PrepareBoardDescent(columnsWithEmptySpaces);
+        var running = new List<Task>(dolls.Count);
+        foreach (var doll in dolls)
+        {
+            running.Add(DescendDollAsync(doll));
+        }
+
+        await Task.WhenAll(running);
+        await World.Tasks.Delay(delayBeforeDescentRef.Value, DestroyedToken);
+    }
+
+    private async Task RunRefillAsync()
+    {
+        var gameManager = Dev_GameManager.instance;
+        if (Exists(gameManager) && gameManager.isRefillStarted)
+        {
+            World.Log.Info(">>> Still doing refilling");
+            return;
+        }
+
+        var token = DestroyedToken;
+        var empty = EmptyTiles;
+        if (empty.Count == 0)
+        {
+            await World.Tasks.Delay(delayAfterRefillRef.Value * 0.5f, token);
+            onNoRefillNeeded.Invoke();
+            return;
+        }
+
+        SetRefillStarted(gameManager, true);
+        try
+        {
+            await World.Tasks.Delay(delayBeforeRefillRef.Value, token);
+            onRefillStarted.Invoke();
+            var newTiles = ReplaceTilesWithRandom(empty);
+            await World.Tasks.Yield(token);
+            await World.Tasks.NextFrame(token);
+            await FillTilesAsync(newTiles);
+            await World.Tasks.Delay(delayAfterRefillRef.Value, token);
+            onRefillEnded.Invoke();
+        }
+        finally
+        {
+            // Cleared even when the refill fails or its board goes away, or no refill would ever run again.
+            SetRefillStarted(gameManager, false);
+        }
+    }
+
+    private static void SetRefillStarted(Dev_GameManager? gameManager, bool started)
+    {
+        if (gameManager is null)
+        {
+            return;
+        }
+
+        gameManager.RefillCounter += started ? 1 : -1;
+        gameManager.isRefillStarted = started;
+    }
+}

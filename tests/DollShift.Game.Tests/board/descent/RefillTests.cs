@@ -1,0 +1,130 @@
+using System.Numerics;
+using DollShift.Engine.Objects;
+using DollShift.Engine.Rendering;
+using DollShift.Game.Board;
+using DollShift.Game.Flow;
+using DollShift.Game.Tests.Board.Shift;
+using DollShift.Game.Tests.Plugins.Extensions;
+using DollShift.Tournament;
+
+namespace DollShift.Game.Tests.Board.Descent;
+
+/// <summary>Refills draw from the process-wide random source and read the process-wide game manager, so they run alone.</summary>
+[Collection(StaticRandomCollection.Name)]
+public sealed class RefillTests : IDisposable
+{
+    private const string StillRefilling = ">>> Still doing refilling";
+
+    private readonly List<string> raised = [];
+    private Dev_GameManager gameManager = null!;
+
+    public void Dispose()
+    {
+        TournamentRandom.Reset();
+        Dev_GameManager.instance = null;
+    }
+
+    [Fact]
+    public void A_refill_gives_every_empty_cell_a_new_tile_of_a_drawn_kind_and_a_doll_of_its_colour()
+    {
+        var board = Board("R.G/.YB/G.R", before: 0.2f, after: 0.3f);
+        TournamentRandom.UseEngineRandom(new DrawSequence(0f, 0.3f, 0.8f));
+        var oldTiles = board.Board.EmptyTiles;
+        var startTiles = board.Board.StartTileList.Count;
+        var emptyWhenStarted = new List<BoardTile>();
+        var settledWhenEnded = new List<bool>();
+        board.Board.onRefillStarted.Add(() => emptyWhenStarted.AddRange(board.Board.EmptyTiles));
+        board.Board.onRefillEnded.Add(() => settledWhenEnded.AddRange(
+            board.Board.StartTileList.Skip(startTiles).Select(t => Settled(t.BoundDoll!) && gameManager.isRefillStarted)));
+
+        board.Board.RefillAsync();
+        board.Host.RunFor(2f);
+
+        Assert.Equal(["started", "ended"], raised);
+        Assert.Equal(oldTiles, emptyWhenStarted);
+        Assert.Equal("RRG/GYB/GYR", board.Dolls());
+        Assert.Equal("RRG/GYB/GYR", board.Tiles());
+        Assert.Equal([board[0, 1], board[1, 0], board[2, 1]], board.Board.StartTileList.Skip(startTiles));
+        Assert.Equal([true, true, true], settledWhenEnded);
+        Assert.All(oldTiles, old => Assert.False(EngineObject.Exists(old.SceneObject)));
+        Assert.Equal((false, 0), (gameManager.isRefillStarted, gameManager.RefillCounter));
+    }
+
+    [Fact]
+    public void A_refill_asked_for_while_one_runs_only_logs_even_from_the_end_of_the_first()
+    {
+        var board = Board("R./BY", before: 0.2f, after: 0.2f);
+        TournamentRandom.UseEngineRandom(new DrawSequence(0.6f));
+        board.Board.onRefillEnded.Add(board.Board.RefillAsync);
+
+        board.Board.RefillAsync();
+        board.Board.RefillAsync();
+        Assert.Equal((true, 1), (gameManager.isRefillStarted, gameManager.RefillCounter));
+        board.Host.RunFor(1.5f);
+
+        Assert.Equal(["started", "ended"], raised);
+        Assert.Equal(2, board.Host.LogLines.Entries.Count(e => e.Text == StillRefilling));
+        Assert.Equal("RB/BY", board.Dolls());
+        Assert.Equal((false, 0), (gameManager.isRefillStarted, gameManager.RefillCounter));
+
+        // Once idle again, the next request runs.
+        board.Board.onRefillEnded.Remove(board.Board.RefillAsync);
+        board.Board.RefillAsync();
+        board.Host.RunFor(0.5f);
+        Assert.Equal(["started", "ended", "no refill"], raised);
+    }
+
+    [Fact]
+    public void A_full_board_needs_no_refill_after_half_the_after_delay_and_leaves_the_guard_alone()
+    {
+        var board = Board("RG/BY", after: 1f);
+        var guardSeen = new List<(bool, int)>();
+        board.Board.onNoRefillNeeded.Add(() => guardSeen.Add((gameManager.isRefillStarted, gameManager.RefillCounter)));
+
+        board.Board.RefillAsync();
+        board.Host.RunFor(0.4f);
+        Assert.Empty(raised);
+        board.Host.RunFor(0.2f);
+
+        Assert.Equal(["no refill"], raised);
+        Assert.Equal([(false, 0)], guardSeen);
+        board.Host.RunFor(1f);
+        Assert.Single(raised);
+    }
+
+    [Fact]
+    public void A_drawn_kind_without_a_doll_kind_leaves_its_cell_empty_and_still_frees_the_guard()
+    {
+        var board = Board("R./BY");
+        board.Board.possibleTilesData = [board.TileKind('.')];
+        TournamentRandom.UseEngineRandom(new DrawSequence(0f));
+
+        board.Board.RefillAsync();
+        board.Host.RunFor(1f);
+
+        Assert.Equal("R./BY", board.Dolls());
+        Assert.Equal(["started", "ended"], raised);
+        Assert.Contains(board.Host.LogLines.Entries, e => e.Text.StartsWith("No doll kind", StringComparison.Ordinal));
+        Assert.Equal((false, 0), (gameManager.isRefillStarted, gameManager.RefillCounter));
+    }
+
+    /// <summary>On its seat and fully faded in.</summary>
+    private static bool Settled(Doll doll) =>
+        Vector3.Distance(doll.Transform.Position, doll.PositionOnTile) < 1e-4f
+        && doll.SceneObject.GetComponent<SpriteRenderer>()!.Color.A == 1f;
+
+    private LetterBoard Board(string grid, float before = 0f, float after = 0f)
+    {
+        var board = new LetterBoard(grid);
+        gameManager = board.Host.World.CreateObject("game manager").AddComponent<Dev_GameManager>();
+        var manager = board.Board;
+        manager.delayBeforeRefillRef.Value = before;
+        manager.delayAfterRefillRef.Value = after;
+        manager.dollSpawnPositionTween = BoardTweens.Move(0.25f, new Vector3(0f, 1f, 0f));
+        manager.dollSpawnFadeTween = BoardTweens.FadeIn(0.25f);
+        manager.onRefillStarted.Add(() => raised.Add("started"));
+        manager.onRefillEnded.Add(() => raised.Add("ended"));
+        manager.onNoRefillNeeded.Add(() => raised.Add("no refill"));
+        return board;
+    }
+}
