@@ -1,0 +1,97 @@
+using System.Numerics;
+using DollShift.Engine.Logging;
+using DollShift.Engine.Objects;
+using DollShift.Engine.SharedValues;
+using DollShift.Game.Board;
+using DollShift.Game.Plugins.Tweens;
+
+namespace DollShift.Game.Match;
+
+/// <summary>
+/// Turns one match into a merge: picks the main doll, starts its upgrade, slides the other dolls into it while they
+/// shrink and fade, and announces the merge with its points. Shared by every match of its type; keeps no per-match state.
+/// </summary>
+public abstract class BaseDollMatchSolver : DataAsset
+{
+    public const string BaseAssetMenuPath = "Doll Match Solvers/";
+
+    public ScriptableFadeTween? fadeTween;
+    public ScriptableTransformTween? slidePositionTween;
+    public ScriptableTransformTween? slideScaleTween;
+    public Reference<int> minMatchesRef = new(3);
+    public Reference<Vector3> finalPositionOffsetRef = new();
+    public CallbackList<MergeInfo> onMergeMade = new();
+
+    public abstract DollMatchType DollMatchType { get; }
+
+    /// <summary>
+    /// Plays the main doll's merge animation and grows it to its next size. Until dolls upgrade themselves the scene
+    /// supplies this; without it the main doll stays as it is and its part of the solve ends at once.
+    /// </summary>
+    public Func<Doll, Task>? MainDollUpgrade { get; set; }
+
+    public virtual Doll? GetMainDoll(DollMatch dollMatch)
+    {
+        ArgumentNullException.ThrowIfNull(dollMatch);
+        return dollMatch.MainDoll;
+    }
+
+    /// <summary>Performs one merge; finishes when the main doll's upgrade and every slide have finished.</summary>
+    public Task Solve(DollMatch dollMatch)
+    {
+        ArgumentNullException.ThrowIfNull(dollMatch);
+        var sharedData = dollMatch.SharedData;
+        var dolls = dollMatch.Dolls;
+        var count = dolls.Count;
+
+        // Scored from the full count, before the main doll leaves the list.
+        var score = sharedData?.GetScoreForGivenMatchCount(count, minMatchesRef.Value) ?? 0;
+        var main = GetMainDoll(dollMatch);
+        dollMatch.MainDoll = main;
+
+        // No living doll to merge into (all gone since detection): the board is left for the next pass to look at.
+        if (!Exists(main))
+        {
+            return Task.CompletedTask;
+        }
+
+        dolls.Remove(main);
+        var tasks = new List<Task>(dolls.Count + 1) { StartMainDollUpgrade(main) };
+        foreach (var doll in dolls)
+        {
+            tasks.Add(MoveTowardsMainDoll(main, doll));
+        }
+
+        onMergeMade?.Invoke(new MergeInfo(sharedData?.sizeData, new ScoreInfo(score, main), count));
+        return Task.WhenAll(tasks);
+    }
+
+    /// <summary>Slides one secondary doll to the main doll's position (read once, now) while its scale and fade tweens play.</summary>
+    public async Task MoveTowardsMainDoll(Doll? mainDoll, Doll? secondaryDoll)
+    {
+        if (!IsAlive(mainDoll) || !IsAlive(secondaryDoll))
+        {
+            LogOf(mainDoll, secondaryDoll)?.Info("<color=Green> >>> Doll has been destoryed </color> ");
+            return;
+        }
+
+        var target = mainDoll.Transform.Position + finalPositionOffsetRef.Value;
+        var secondary = secondaryDoll.SceneObject;
+        var slide = slidePositionTween is null ? Task.CompletedTask : slidePositionTween.WithDynamicTo(target).DoAsync(secondary);
+        var scale = slideScaleTween is null ? Task.CompletedTask : slideScaleTween.DoAsync(secondary);
+        var fade = fadeTween is null ? Task.CompletedTask : fadeTween.DoAsync(secondary);
+        await Task.WhenAll(slide, scale, fade);
+    }
+
+    private static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Doll? doll) =>
+        Exists(doll) && Exists(doll.SceneObject);
+
+    // A destroyed doll still knows its world; a doll that never was has none to log to.
+    private static Log? LogOf(Doll? first, Doll? second)
+    {
+        var known = first ?? second;
+        return known is null ? null : known.World.Log;
+    }
+
+    private Task StartMainDollUpgrade(Doll main) => MainDollUpgrade?.Invoke(main) ?? Task.CompletedTask;
+}

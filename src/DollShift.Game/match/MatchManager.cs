@@ -1,0 +1,308 @@
+using DollShift.Engine.Objects;
+using DollShift.Engine.SharedValues;
+using DollShift.Game.Board;
+using DollShift.Game.Flow;
+
+namespace DollShift.Game.Match;
+
+/// <summary>
+/// Finds every run of equal dolls on the board and runs the turn's resolution pass: solve all matches at once and
+/// announce it, or, with the board at rest, start queued mega merges, give input back and check for the match's end.
+/// </summary>
+public sealed class MatchManager : Component
+{
+    public BaseDollMatchSolver[] dollMatchSolvers = [];
+    public BaseDollMatchFilter[] dollMatchFilters = [];
+    public Reference<int> minMatchesRef = new(3);
+
+    // Unwired, moves and time never look spent.
+    public Reference<int> remainingMovesRef = new(int.MaxValue);
+    public Reference<int> remainingTimeRef = new(int.MaxValue);
+    public ValueList<SceneObject>? boardManagerRuntimeList;
+    public Reference<float> beforeMatchSolvingDelayRef = new();
+    public Reference<float> afterMatchSolvingDelayRef = new();
+    public CallbackList onNoMatchesFound = new();
+    public CallbackList onMatchSolvingStarted = new();
+    public CallbackList onMatchesSolved = new();
+    public BoardManager? boardManager;
+    public Dev_GameManager? gameManager;
+
+    /// <summary>The board's tile matrix, <c>Tiles[row][column]</c>, or null without a board.</summary>
+    public BoardTile[][]? Tiles => Exists(boardManager) ? boardManager.Tiles : null;
+
+    /// <summary>Ends the match by moves (the move checker's MovesCompleted); nothing is called while unset.</summary>
+    public Action? MovesCompleted { get; set; }
+
+    /// <summary>Ends the match by time (the timer's TimeCompleted); nothing is called while unset.</summary>
+    public Action? TimeCompleted { get; set; }
+
+    /// <summary>Whether this match is the tutorial (the tutorial manager's tutorialActive); false while unset.</summary>
+    public Func<bool>? TutorialActive { get; set; }
+
+    /// <summary>The tutorial's second phase, started at rest with four moves left.</summary>
+    public Action? Phase2Function { get; set; }
+
+    /// <summary>The tutorial's last phase, started at rest with no moves left instead of ending the match.</summary>
+    public Action? StartPhase5 { get; set; }
+
+    /// <summary>Every match on the board, the row runs then the column runs, rewritten by the filters in their order.</summary>
+    public List<DollMatch> GetAllMatches()
+    {
+        var all = new List<DollMatch>();
+        all.AddRange(FindHorizontalDollMatches());
+        all.AddRange(FindVerticalDollMatches());
+        FilterMatches(all);
+        return all;
+    }
+
+    /// <summary>The runs of every row, top row first, each from left to right.</summary>
+    public List<DollMatch> FindHorizontalDollMatches()
+    {
+        var result = new List<DollMatch>();
+        var rows = Exists(boardManager) ? boardManager.Rows : 0;
+        for (var row = 0; row < rows; row++)
+        {
+            var tiles = Tiles;
+            if (tiles is null || tiles.Length == 0)
+            {
+                World.Log.Info(">>> Tiles is Null in HM");
+                continue;
+            }
+
+            if (row >= tiles.Length || tiles[row] is not { } line)
+            {
+                continue;
+            }
+
+            var dolls = new Doll?[line.Length];
+            for (var column = 0; column < line.Length; column++)
+            {
+                dolls[column] = line[column]?.BoundDoll;
+            }
+
+            result.AddRange(FilterDollMatchesInList(dolls));
+        }
+
+        return result;
+    }
+
+    /// <summary>The runs of every column, leftmost first, each from top to bottom.</summary>
+    public List<DollMatch> FindVerticalDollMatches()
+    {
+        var result = new List<DollMatch>();
+        var columns = Exists(boardManager) ? boardManager.Columns : 0;
+        for (var column = 0; column < columns; column++)
+        {
+            var tiles = Tiles;
+            if (tiles is null || tiles.Length == 0)
+            {
+                World.Log.Info(">>> Tiles is Null in VM");
+                continue;
+            }
+
+            var dolls = new Doll?[tiles.Length];
+            for (var row = 0; row < tiles.Length; row++)
+            {
+                var line = tiles[row];
+                dolls[row] = line is not null && column < line.Length ? line[column]?.BoundDoll : null;
+            }
+
+            result.AddRange(FilterDollMatchesInList(dolls));
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// The runs of one line, in line order, each reported when it ends: at a doll of another kind or at the line's
+    /// end (whose doll then counts in it). A missing doll belongs to no run and ends the one before it.
+    /// </summary>
+    public List<DollMatch> FilterDollMatchesInList(IReadOnlyList<Doll?> dolls)
+    {
+        ArgumentNullException.ThrowIfNull(dolls);
+        var result = new List<DollMatch>();
+        var run = new List<Doll>();
+        DollData? previousKind = null;
+        var minimum = minMatchesRef.Value;
+        for (var i = 0; i < dolls.Count; i++)
+        {
+            var doll = dolls[i];
+            var kind = Exists(doll) ? doll.data : null;
+            var isLast = i == dolls.Count - 1;
+            var continues = kind is not null && ReferenceEquals(kind, previousKind);
+            if (isLast || !continues)
+            {
+                if (isLast && continues)
+                {
+                    run.Add(doll!);
+                }
+
+                // An empty run is never a match, whatever the authored minimum.
+                if (run.Count > 0 && run.Count >= minimum)
+                {
+                    result.Add(new DollMatch { Dolls = [.. run], Type = DollMatchType.Simple, SharedData = previousKind });
+                }
+
+                run.Clear();
+            }
+
+            if (kind is null)
+            {
+                previousKind = null;
+                continue;
+            }
+
+            if (!(isLast && continues))
+            {
+                run.Add(doll!);
+            }
+
+            previousKind = kind;
+        }
+
+        return result;
+    }
+
+    /// <summary>Applies every authored filter to <paramref name="allMatches"/>, in array order.</summary>
+    public void FilterMatches(List<DollMatch> allMatches)
+    {
+        foreach (var filter in dollMatchFilters)
+        {
+            filter.Filter(allMatches);
+        }
+    }
+
+    /// <summary>Starts one resolution pass and returns at once; a failure inside ends the pass and goes to the log.</summary>
+    public void SolveMatchesAsync() => World.Tasks.Run(RunResolutionPassAsync, "MatchManager resolution pass");
+
+    /// <summary>Solves <paramref name="dollMatch"/> with the solver of its type.</summary>
+    public async Task GetMatchTaskAsync(DollMatch dollMatch)
+    {
+        ArgumentNullException.ThrowIfNull(dollMatch);
+        var solver = GetMatchSolverForType(dollMatch.Type);
+        await solver.Solve(dollMatch);
+    }
+
+    /// <summary>The first authored solver of <paramref name="matchType"/>.</summary>
+    public BaseDollMatchSolver GetMatchSolverForType(DollMatchType matchType)
+    {
+        foreach (var solver in dollMatchSolvers)
+        {
+            if (solver.DollMatchType == matchType)
+            {
+                return solver;
+            }
+        }
+
+        throw new InvalidOperationException($"No element of dollMatchSolvers solves {matchType} matches.");
+    }
+
+    protected override void Start()
+    {
+        if (boardManagerRuntimeList is { Count: > 0 } list && Exists(list[0]))
+        {
+            boardManager = list[0].GetComponent<BoardManager>();
+        }
+
+        // The move checker, timer and tutorial manager are looked up here, in that order, once they exist.
+        gameManager = World.FindFirst<Dev_GameManager>();
+    }
+
+    private async Task RunResolutionPassAsync()
+    {
+        var cancel = DestroyedToken;
+        await World.Tasks.Yield(cancel);
+        await World.Tasks.NextFrame(cancel);
+        var matches = GetAllMatches().ToArray();
+        if (matches.Length == 0)
+        {
+            await ComeToRestAsync(cancel);
+            return;
+        }
+
+        await World.Tasks.Delay(beforeMatchSolvingDelayRef.Value, cancel);
+        onMatchSolvingStarted.Invoke();
+        if (!IsMegaMergeTargetStarted)
+        {
+            DisableTouch();
+        }
+
+        var solves = new Task[matches.Length];
+        for (var i = 0; i < matches.Length; i++)
+        {
+            solves[i] = GetMatchTaskAsync(matches[i]);
+        }
+
+        await Task.WhenAll(solves);
+        await World.Tasks.Delay(afterMatchSolvingDelayRef.Value, cancel);
+        onMatchesSolved.Invoke();
+    }
+
+    private async Task ComeToRestAsync(CancellationToken cancel)
+    {
+        var shared = Dev_GameManager.instance;
+        if (Exists(shared) && shared.newMegaMergeCreated)
+        {
+            World.Log.Info("<color=Cyan>>>>>>> Start Mega Merge </color>");
+            shared.StartMegaMerge();
+        }
+
+        onNoMatchesFound.Invoke();
+        await World.Tasks.Yield(cancel);
+        await World.Tasks.NextFrame(cancel);
+        if (!IsMegaMergeTargetStarted)
+        {
+            EnableTouch();
+        }
+
+        if (IsTutorialActive && remainingMovesRef.Value == 4)
+        {
+            World.Log.Info(">>>>> Now we will start phase 2");
+            Phase2Function?.Invoke();
+        }
+
+        if (remainingMovesRef.Value == 0 && NoMegaMergeRunning)
+        {
+            if (IsTutorialActive)
+            {
+                World.Log.Info(">>>>> Start Phase 5");
+                StartPhase5?.Invoke();
+            }
+            else
+            {
+                World.Log.Info(">>>>> User have no more Moves avaialable");
+                MovesCompleted?.Invoke();
+            }
+        }
+
+        if (remainingTimeRef.Value == 0 && NoMegaMergeRunning)
+        {
+            World.Log.Info(">>>>> User have no more TIME available");
+            TimeCompleted?.Invoke();
+        }
+    }
+
+    private bool IsTutorialActive => TutorialActive?.Invoke() ?? false;
+
+    // The flags are read from the shared instance at each step: a mega merge started meanwhile changes them.
+    private static bool IsMegaMergeTargetStarted => Dev_GameManager.instance is { } shared && Exists(shared) && shared.isMegaMergeTargetStarted;
+
+    private static bool NoMegaMergeRunning =>
+        Dev_GameManager.instance is not { } shared || !Exists(shared) || (!shared.isMegaMergeTargetStarted && shared.MMCounter == 0);
+
+    private void EnableTouch()
+    {
+        if (Exists(gameManager))
+        {
+            gameManager.EnableTouch();
+        }
+    }
+
+    private void DisableTouch()
+    {
+        if (Exists(gameManager))
+        {
+            gameManager.DisableTouch();
+        }
+    }
+}
