@@ -1,0 +1,388 @@
+using System.Numerics;
+using DollShift.Engine.Input;
+using DollShift.Engine.Objects;
+using DollShift.Engine.Rendering;
+using DollShift.Engine.SharedValues;
+using DollShift.Game.Board.Drag;
+using DollShift.Game.Board.Values;
+using DollShift.Game.Flow;
+using DollShift.Game.Plugins.Tweens;
+
+namespace DollShift.Game.Board;
+
+/// <summary>
+/// Turns a drag on a doll into a line drag: locks it to the doll's row or column, makes every doll of that line
+/// follow the pointer, moves the doll that wrapped round, spends the move and drops the dolls on their tiles.
+/// </summary>
+public sealed class DollDragHandler : DragHandler
+{
+    /// <summary>The doll the current or last drag started on; one for the whole board.</summary>
+    private static Doll? _mainDragDoll;
+
+    public ScriptableTransformTween? dollDropPositionTween;
+    public ScriptableTransformTween? dollDropScaleTween;
+
+    /// <summary>The effect spawned from the pool at each dropped doll; its template position is the effect's offset.</summary>
+    public Reference<Template>? dollDragDropVfxPrefabRef;
+
+    public Reference<bool>? isDragActiveRef;
+    public DragInfoReference? dragInfoRef;
+
+    /// <summary>World distance along one axis the pointer must have gone from the press when the drag begins.</summary>
+    public Reference<float> dragDistanceToleranceRef = new();
+
+    public Reference<int>? remainingMovesRef;
+    public ValueList<SceneObject>? boardManagerRuntimeList;
+    public Reference<Vector2> pointerPositionWorldPointRef = new();
+    public Reference<Vector3>? dragPointRef;
+
+    /// <summary>How far the dolls of a dragged line stand from their rest positions.</summary>
+    public Reference<Vector3> dragOffsetFromOriginalPositionRef = new();
+
+    public CallbackList onDragStart = new();
+    public CallbackList onDragDrop = new();
+    public CallbackList onFirstDragEnd = new();
+    public Dev_GameManager? gameManager;
+    public BoardManager? boardManager;
+    public Doll? doll;
+    public Vector2 dragOffset;
+    public Vector3 dragStartPosition;
+    public int lastColumnIndex = -1;
+    public int lastRowIndex = -1;
+
+    /// <summary>Raised when a drag locks; every handler saves its position and its offset from the main doll.</summary>
+    public static event Action? OnDragInitialized;
+
+    /// <summary>The doll the current or last drag started on.</summary>
+    public static Doll? MainDragDoll => _mainDragDoll;
+
+    /// <summary>Answers whether the tutorial runs; unset means it does not.</summary>
+    public Func<bool>? TutorialActiveCheck { get; set; }
+
+    public bool IsDragTarget => Exists(_mainDragDoll) && Exists(doll) && ReferenceEquals(_mainDragDoll, doll);
+
+    /// <summary>True for every doll of the line the shared drag info names, not only the one held.</summary>
+    public bool IsBeingDragged
+    {
+        get
+        {
+            if (CurrentDragInfo is not { } info || !Exists(doll) || !Exists(doll.BoundTile))
+            {
+                return false;
+            }
+
+            var tile = doll.BoundTile;
+            return (info.axis == Axis.X && info.x == tile.row) || (info.axis == Axis.Y && info.y == tile.column);
+        }
+    }
+
+    /// <summary>How far past its new tile a wrapped doll is put: the box edge on the side the line moves away from.</summary>
+    public float AfterTeleportTileOffset
+    {
+        get
+        {
+            if (!Exists(doll) || !Exists(doll.BoundTile) || !Exists(boardManager) || CurrentDragInfo is not { } info)
+            {
+                return 0f;
+            }
+
+            var tile = doll.BoundTile;
+            var m = tile.data is { } kind && ReferenceState.IsSet(kind.boundDollMaxOffsetRef) ? kind.boundDollMaxOffsetRef.Value : Vector2.Zero;
+            return info.axis switch
+            {
+                Axis.Y when tile.row == 0 => MathF.Abs(m.Y),
+                Axis.Y when tile.row == boardManager.MaxRow => -MathF.Abs(m.Y),
+                Axis.X when tile.column == 0 => -MathF.Abs(m.X),
+                Axis.X when tile.column == boardManager.MaxColumn => MathF.Abs(m.X),
+                _ => 0f,
+            };
+        }
+    }
+
+    public Vector3 PositionAfterTeleport
+    {
+        get
+        {
+            if (!Exists(doll) || !Exists(doll.BoundTile) || CurrentDragInfo is not { } info)
+            {
+                return Vector3.Zero;
+            }
+
+            var p = doll.BoundTile.Transform.Position;
+            return info.axis switch
+            {
+                Axis.Y => new Vector3(dragStartPosition.X, p.Y + AfterTeleportTileOffset, dragStartPosition.Z),
+                Axis.X => new Vector3(p.X + AfterTeleportTileOffset, dragStartPosition.Y, dragStartPosition.Z),
+                _ => Vector3.Zero,
+            };
+        }
+    }
+
+    private DragInfo? CurrentDragInfo => ReferenceState.IsSet(dragInfoRef) ? dragInfoRef.Value : null;
+
+    private bool IsDragActive => ReferenceState.IsSet(isDragActiveRef) && isDragActiveRef.Value;
+
+    private bool DevStopTouch => GameManager is { devStopTouch: true };
+
+    private Dev_GameManager? GameManager
+    {
+        get
+        {
+            if (Exists(gameManager))
+            {
+                return gameManager;
+            }
+
+            // Only this world's manager: the static one may belong to another running world.
+            var shared = Dev_GameManager.instance;
+            return Exists(shared) && ReferenceEquals(shared.World, World) ? shared : null;
+        }
+    }
+
+    private Vector3 DragPoint => ReferenceState.IsSet(dragPointRef) ? dragPointRef.Value : Vector3.Zero;
+
+    /// <summary>X when the drag is mostly horizontal; Y otherwise, a perfect diagonal included.</summary>
+    public static Axis GetDragAxis(Vector2 dragVector) => MathF.Abs(dragVector.X) > MathF.Abs(dragVector.Y) ? Axis.X : Axis.Y;
+
+    /// <summary>True when the drag has gone strictly further than the tolerance along either axis.</summary>
+    public static bool CheckPointerDragReachedTolerance(Vector2 dragVector, float dragDistanceTolerance) =>
+        MathF.Abs(dragVector.X) > dragDistanceTolerance || MathF.Abs(dragVector.Y) > dragDistanceTolerance;
+
+    public override void Inner_OnBeginDrag(PointerEvent pointer) => TryInitializeDrag(pointer);
+
+    /// <summary>Locks the drag when the pointer has gone far enough from the press; otherwise this drag never locks.</summary>
+    public void TryInitializeDrag(PointerEvent pointer)
+    {
+        ArgumentNullException.ThrowIfNull(pointer);
+        if (!Exists(doll) || !Exists(doll.BoundTile))
+        {
+            return;
+        }
+
+        // The shared pointer position is written in the update step, after input is delivered, so at begin-drag it
+        // still holds last frame's point and a quick flick would measure nothing; the event's own position is now.
+        var camera = Camera.FindMain(World);
+        var w = camera is null ? pointer.WorldPosition : camera.ScreenToWorld(pointer.ScreenPosition);
+        var s = camera is null ? pointer.PressWorldPosition : ToVector2(camera.ScreenToWorld(new Vector3(pointer.PressScreenPosition, 0f)));
+        var dragVector = new Vector2(w.X - s.X, w.Y - s.Y);
+        if (CheckPointerDragReachedTolerance(dragVector, dragDistanceToleranceRef.Value))
+        {
+            InitializeDrag(GetDragAxis(dragVector));
+        }
+    }
+
+    public void InitializeDrag(Axis dragAxis)
+    {
+        onDragStart.Invoke();
+        var tile = doll!.BoundTile!;
+        if (CurrentDragInfo is { } info)
+        {
+            info.axis = dragAxis;
+            if (ReferenceState.IsSet(isDragActiveRef))
+            {
+                isDragActiveRef.Value = true;
+            }
+
+            if (dragAxis == Axis.Y)
+            {
+                info.x = -1;
+                info.y = tile.column;
+            }
+            else if (dragAxis == Axis.X)
+            {
+                info.x = tile.row;
+                info.y = -1;
+            }
+        }
+
+        SaveCurrentPositionInDragPoint();
+        OnDragInitialized?.Invoke();
+        _mainDragDoll = doll;
+        lastRowIndex = tile.row;
+        lastColumnIndex = tile.column;
+    }
+
+    public void PerformDrag()
+    {
+        if (IsDragTarget && ReferenceState.IsSet(dragPointRef))
+        {
+            dragPointRef.Value = Transform.Position;
+        }
+
+        FollowPointerPosition();
+    }
+
+    /// <summary>Slides the doll along the drag axis to the pointer plus its offset; the other coordinates stay.</summary>
+    public void FollowPointerPosition()
+    {
+        if (CurrentDragInfo is not { } info)
+        {
+            return;
+        }
+
+        var w = pointerPositionWorldPointRef.Value;
+        Transform.Position = info.axis switch
+        {
+            Axis.X => new Vector3(w.X + dragOffset.X, dragStartPosition.Y, dragStartPosition.Z),
+            Axis.Y => new Vector3(dragStartPosition.X, w.Y + dragOffset.Y, dragStartPosition.Z),
+            _ => new Vector3(0f, 0f, dragStartPosition.Z),
+        };
+    }
+
+    /// <summary>Called within every line shift; the doll that left one end of the dragged line reappears at the other.</summary>
+    public void OnBoardShifted(DragDirection shiftDirection)
+    {
+        if (!IsDragActive || !IsBeingDragged || DevStopTouch || !Exists(boardManager))
+        {
+            return;
+        }
+
+        var tile = doll!.BoundTile!;
+        var wrapped = shiftDirection switch
+        {
+            DragDirection.Right => tile.column == 0,
+            DragDirection.Left => tile.column == boardManager.MaxColumn,
+            DragDirection.Down => tile.row == 0,
+            DragDirection.Up => tile.row == boardManager.MaxRow,
+            _ => false,
+        };
+        if (wrapped)
+        {
+            TeleportToOppositeSide();
+        }
+    }
+
+    /// <summary>
+    /// Puts the doll at <see cref="PositionAfterTeleport"/> and measures its offset from the point the line is laid
+    /// against (the held doll's position less its own offset), so it moves on with the line from there.
+    /// </summary>
+    /// <remarks>
+    /// Measuring from the saved drag point instead only holds while the held doll is under the pointer: once the
+    /// held doll itself has wrapped round, the next doll to wrap would land a whole row away and the line would
+    /// tear and shift back. The saved drag point is also a frame old, which would leave every wrapped doll a
+    /// frame's travel out of line.
+    /// </remarks>
+    public void TeleportToOppositeSide()
+    {
+        var anchor = LineAnchor();
+        Transform.Position = PositionAfterTeleport;
+        var p = Transform.Position;
+        dragOffset = new Vector2(p.X - anchor.X, p.Y - anchor.Y);
+    }
+
+    /// <summary>Ends the drag on the doll it began on; a move is spent only when that doll ended on another tile.</summary>
+    public override void Inner_OnEndDrag(PointerEvent pointer)
+    {
+        if (!ReferenceState.IsSet(isDragActiveRef) || !IsDragTarget)
+        {
+            return;
+        }
+
+        isDragActiveRef.Value = false;
+        if (!ReferenceState.IsSet(remainingMovesRef))
+        {
+            return;
+        }
+
+        var tile = doll!.BoundTile;
+        if (!Exists(tile) || (tile.row == lastRowIndex && tile.column == lastColumnIndex))
+        {
+            return;
+        }
+
+        remainingMovesRef.Value--;
+        if (TutorialActiveCheck?.Invoke() == true && remainingMovesRef.Value == 4)
+        {
+            World.Log.Info(">> First drag End Hide First Phase");
+            onFirstDragEnd.Invoke();
+        }
+    }
+
+    /// <summary>Sends a doll of the dropped line to its tile with the drop effect; the wiring calls it after the drag ends.</summary>
+    public void PerformDrop()
+    {
+        if (!IsBeingDragged || !ReferenceState.IsSet(dollDragDropVfxPrefabRef) || dollDragDropVfxPrefabRef.Value is not { } effect)
+        {
+            return;
+        }
+
+        var p = PlayDropTweens();
+        World.Pool.Spawn(effect, p + effect.Position, Quaternion.Identity);
+        onDragDrop.Invoke();
+    }
+
+    /// <summary>The drop tweens alone, for the end of the match: no conditions, no effect, nothing raised.</summary>
+    public void PerformFinalDrop() => PlayDropTweens();
+
+    public void SaveCurrentPositionAsOffset() => SaveCurrentPositionAsOffset(true);
+
+    public void SaveCurrentPositionAsOffset(bool overwriteDragStartPosition)
+    {
+        var position = Transform.Position;
+        if (overwriteDragStartPosition)
+        {
+            dragStartPosition = position + dragOffsetFromOriginalPositionRef.Value;
+        }
+
+        var point = DragPoint;
+        dragOffset = new Vector2(position.X - point.X, position.Y - point.Y);
+    }
+
+    public void SaveCurrentPositionInDragPoint()
+    {
+        if (ReferenceState.IsSet(dragPointRef))
+        {
+            dragPointRef.Value = Transform.Position;
+        }
+    }
+
+    public void ResetOffsetFromDragPoint() => dragOffset = Vector2.Zero;
+
+    protected override void Awake()
+    {
+        doll = SceneObject.GetComponent<Doll>();
+        OnDragInitialized += SaveCurrentPositionAsOffset;
+        gameManager = World.FindFirst<Dev_GameManager>();
+    }
+
+    protected override void Start()
+    {
+        doll ??= SceneObject.GetComponent<Doll>();
+        if (boardManagerRuntimeList is { Count: > 0 } list && Exists(list[0]))
+        {
+            boardManager = list[0].GetComponent<BoardManager>();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (IsInputEnabled && IsDragActive && IsBeingDragged && !DevStopTouch)
+        {
+            PerformDrag();
+        }
+    }
+
+    protected override void OnDestroy() => OnDragInitialized -= SaveCurrentPositionAsOffset;
+
+    private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>Where the pointer was when the line was last placed: every doll of it stands at this point plus its offset.</summary>
+    private Vector2 LineAnchor()
+    {
+        var main = IsDragTarget ? this : Exists(_mainDragDoll) ? _mainDragDoll.SceneObject.GetComponent<DollDragHandler>() : null;
+        if (main is null)
+        {
+            return ToVector2(DragPoint);
+        }
+
+        return ToVector2(main.Transform.Position) - main.dragOffset;
+    }
+
+    private Vector3 PlayDropTweens()
+    {
+        var p = Exists(doll) ? doll.PositionOnTile : Transform.Position;
+        dollDropPositionTween?.WithDynamicTo(p).Do(SceneObject);
+        dollDropScaleTween?.Do(SceneObject);
+        return p;
+    }
+}
