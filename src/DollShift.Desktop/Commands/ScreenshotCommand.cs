@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
 using DollShift.Desktop.Hosting;
+using DollShift.Desktop.Simulation;
+using DollShift.Game.Board;
 
 namespace DollShift.Desktop.Commands;
 
@@ -38,6 +40,17 @@ public sealed class ScreenshotCommand : Command
         Description = "Show the window while the picture is made.",
     };
 
+    private readonly Option<string?> drag = new("--drag")
+    {
+        Description = "A drag to play first, as ROW,COLUMN,AXIS,CELLS (e.g. 1,1,Y,-2 pulls column 1 two cells down).",
+    };
+
+    private readonly Option<float> dragAt = new("--drag-at")
+    {
+        Description = "Seconds of game time after which the drag starts (the board appears after 2).",
+        DefaultValueFactory = _ => 2.5f,
+    };
+
     public ScreenshotCommand()
         : base("screenshot", "Runs a scene for a while in the real window and saves a picture of it.")
     {
@@ -46,6 +59,8 @@ public sealed class ScreenshotCommand : Command
         Add(output);
         Add(size);
         Add(visible);
+        Add(drag);
+        Add(dragAt);
         SetAction(Run);
     }
 
@@ -72,6 +87,18 @@ public sealed class ScreenshotCommand : Command
             return ExitCodes.Usage;
         }
 
+        PlannedDrag? plannedDrag = null;
+        if (result.GetValue(drag) is { } dragText)
+        {
+            if (!ScriptedDrag.TryParse(dragText, out var parsed))
+            {
+                Console.Error.WriteLine($"error: --drag must be ROW,COLUMN,AXIS,CELLS such as 1,1,Y,-2, not '{dragText}'.");
+                return ExitCodes.Usage;
+            }
+
+            plannedDrag = parsed;
+        }
+
         using var session = GameSession.Start(seed: 1, savePreferences: false);
         if (!session.World.Scenes.IsRegistered(sceneName))
         {
@@ -88,9 +115,17 @@ public sealed class ScreenshotCommand : Command
         using var host = opened;
         session.World.Scenes.Load(sceneName);
         var clock = session.World.Time;
+        IEnumerator<int>? dragFrames = null;
         bool last;
         do
         {
+            if (plannedDrag is { } planned && dragFrames is null && clock.UnscaledClock >= result.GetValue(dragAt)
+                && session.World.FindFirst<BoardManager>() is { Tiles.Length: > 0 } board)
+            {
+                dragFrames = ScriptedDrag.Frames(session.World, board, planned).GetEnumerator();
+            }
+
+            dragFrames?.MoveNext();
             last = clock.UnscaledClock + FrameStep >= seconds - 1e-6;
             if (!host.Step(FrameStep, last ? path : null))
             {

@@ -28,6 +28,7 @@ public static class ContentLoader
         var dolls = ContentFiles.Read(folder, DollsFile, ContentJsonContext.Default.DollsFile, report);
         var tiles = ContentFiles.Read(folder, TilesFile, ContentJsonContext.Default.TilesFile, report);
         var board = ContentFiles.Read(folder, BoardFile, ContentJsonContext.Default.BoardFile, report);
+        var motion = ContentFiles.Read(folder, MotionReader.FileName, ContentJsonContext.Default.MotionFile, report);
         report.ThrowIfAny();
 
         var pictures = new Dictionary<DataAsset, string>();
@@ -36,6 +37,8 @@ public static class ContentLoader
         var dollKinds = ReadDollKinds(dolls!, colors, sizes, pictures, report);
         var tileKinds = ReadTileKinds(tiles!, colors, pictures, report);
         var settings = ReadBoard(board!, tileKinds, dollKinds, report);
+        var motionSettings = MotionReader.Read(motion!, report);
+        var sounds = SoundReader.Read(Path.Combine(contentFolder, "audio"), report);
         report.ThrowIfAny();
 
         var content = new GameContent
@@ -45,6 +48,8 @@ public static class ContentLoader
             DollKinds = dollKinds,
             TileKinds = tileKinds,
             Board = settings!,
+            Motion = motionSettings!,
+            Sounds = sounds,
             Pictures = pictures,
         };
         foreach (var tile in tileKinds.Values)

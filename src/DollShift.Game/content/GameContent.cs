@@ -20,6 +20,8 @@ public sealed class GameContent
 
     public required BoardSettings Board { get; init; }
 
+    public required MotionSettings Motion { get; init; }
+
     /// <summary>Picture names by doll kind and tile kind, for the templates and the art check.</summary>
     public required IReadOnlyDictionary<DataAsset, string> Pictures { get; init; }
 
@@ -43,6 +45,12 @@ public sealed class GameContent
 
     /// <summary>The pointer's position in the world, kept up to date every frame.</summary>
     public Variable<System.Numerics.Vector2> PointerWorldPosition { get; } = new() { Name = "pointerWorldPosition" };
+
+    /// <summary>Where the current drag holds its line (the held doll's lifted position).</summary>
+    public Variable<System.Numerics.Vector3> DragPoint { get; } = new() { Name = "dragPoint" };
+
+    /// <summary>The game's sounds by name ("pop", "merge", ...), loaded from content/audio.</summary>
+    public required IReadOnlyDictionary<string, Engine.Audio.AudioClip> Sounds { get; init; }
 
     /// <summary>Carries every line shift's direction from the board to each doll's drag handler.</summary>
     public AssetEvent<DragDirection> BoardShifted { get; } = new() { Name = "boardShifted" };

@@ -1,17 +1,25 @@
+using System.Numerics;
 using DollShift.Engine;
 using DollShift.Engine.Input;
 using DollShift.Engine.Objects;
 using DollShift.Engine.Rendering;
+using DollShift.Engine.SharedValues;
 using DollShift.Game.Board;
+using DollShift.Game.Board.Values;
 using DollShift.Game.Content;
+using DollShift.Game.Plugins.Tweens;
 
 namespace DollShift.Game.Scenes;
 
-/// <summary>Builds the tile and doll templates of every kind: a picture and the board component that carries the kind.</summary>
+/// <summary>
+/// Builds the tile and doll templates of every kind, and the drop puff: a picture and the board components,
+/// wired to the shared values of the content and to the scene's turn coordinator.
+/// </summary>
 internal static class BoardTemplates
 {
     public const int TileSortingOrder = 1;
     public const int DollSortingOrder = 10;
+    public const int EffectSortingOrder = 20;
 
     public static void Attach(World world, GameContent content)
     {
@@ -25,20 +33,82 @@ internal static class BoardTemplates
             });
         }
 
+        var puff = DropPuff(world, content);
         foreach (var kind in content.DollKinds.Values)
         {
             var picture = content.Pictures[kind];
-            kind.prefab = new Template($"Doll {kind.Name}", root =>
-            {
-                root.AddComponent<SpriteRenderer>(r => Draw(world, r, picture, DollSortingOrder));
-                root.AddComponent<BoxCollider2D>(c => c.Size = content.Board.CellSize);
-                root.AddComponent<Doll>(d =>
-                {
-                    d.data = kind;
-                    d.boardManagerRuntimeList = content.BoardManagerRuntimeList;
-                });
-            });
+            kind.prefab = new Template($"Doll {kind.Name}", root => BuildDoll(world, content, root, kind, picture, puff));
         }
+    }
+
+    private static void BuildDoll(World world, GameContent content, SceneObject root, DollData kind, string picture, Template puff)
+    {
+        var motion = content.Motion;
+        root.AddComponent<SpriteRenderer>(r => Draw(world, r, picture, DollSortingOrder));
+        root.AddComponent<BoxCollider2D>(c => c.Size = content.Board.CellSize);
+        root.AddComponent<Doll>(d =>
+        {
+            d.data = kind;
+            d.boardManagerRuntimeList = content.BoardManagerRuntimeList;
+        });
+        var handler = root.AddComponent<DollDragHandler>(h =>
+        {
+            h.isInputEnabledRef = Reference<bool>.To(content.InputEnabled);
+            h.isDragActiveRef = Reference<bool>.To(content.IsDragActive);
+            h.dragInfoRef = DragInfoReference.To(content.DragInfo);
+            h.remainingMovesRef = Reference<int>.To(content.RemainingMoves);
+            h.boardManagerRuntimeList = content.BoardManagerRuntimeList;
+            h.pointerPositionWorldPointRef = Reference<Vector2>.To(content.PointerWorldPosition);
+            h.dragPointRef = Reference<Vector3>.To(content.DragPoint);
+            h.dragDistanceToleranceRef = new Reference<float>(motion.DragTolerance);
+            h.dragOffsetFromOriginalPositionRef = new Reference<Vector3>(motion.DragLift);
+            h.dollDropPositionTween = motion.Move("drop");
+            h.dollDropScaleTween = motion.Move("dropScale");
+            h.dollDragDropVfxPrefabRef = new Reference<Template>(puff);
+        });
+
+        // The end of a drag drops every doll of the line; a line shift moves the doll that wrapped round.
+        root.AddComponent<EventReferenceListener<bool>>(listener =>
+        {
+            listener.EventReference = EventReference<bool>.ToChanged(content.IsDragActive);
+            listener.Response.Add(active =>
+            {
+                if (!active)
+                {
+                    handler.PerformDrop();
+                }
+            });
+        });
+        root.AddComponent<EventReferenceListener<DragDirection>>(listener =>
+        {
+            listener.EventReference = EventReference<DragDirection>.To(content.BoardShifted);
+            listener.Response.Add(handler.OnBoardShifted);
+        });
+
+        var lift = motion.Move("lift");
+        handler.onDragStart.Add(() => lift.Do(root));
+        if (world.FindFirst<TurnCoordinator>() is { } turn)
+        {
+            handler.onDragDrop.Add(turn.DollDropped);
+        }
+    }
+
+    /// <summary>A soft puff under a dropped doll that fades out and returns itself to the pool.</summary>
+    private static Template DropPuff(World world, GameContent content)
+    {
+        var grow = new ScriptableTweenSequence { Name = "puff", content = [content.Motion.Fade("puff"), content.Motion.Move("puffGrow")] };
+        return new Template("Drop Puff", root =>
+        {
+            root.AddComponent<SpriteRenderer>(r => Draw(world, r, "fx/puff", EffectSortingOrder));
+            root.AddComponent<TweenerBehaviour>(t =>
+            {
+                t.entryScriptableTweenSequence = grow;
+                t.executeOnEnable = true;
+            });
+        })
+        {
+            Position = new Vector3(0f, -0.35f, -2f),
+        };
     }
 
     private static void Draw(World world, SpriteRenderer renderer, string picture, int sortingOrder)

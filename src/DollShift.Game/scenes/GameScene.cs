@@ -1,23 +1,100 @@
 using System.Numerics;
 using DollShift.Engine;
+using DollShift.Engine.Audio;
 using DollShift.Engine.Input;
 using DollShift.Engine.Rendering;
 using DollShift.Engine.SharedValues;
+using DollShift.Engine.UI;
 using DollShift.Game.Board;
 using DollShift.Game.Content;
+using DollShift.Game.Flow;
+using DollShift.Game.Match;
+using DollShift.Game.Wiring;
 
 namespace DollShift.Game.Scenes;
 
-/// <summary>One match: the warm background, the wooden board with its manager, and the pointer dispatcher.</summary>
+/// <summary>
+/// One match: the background, the pointer's world position, the game manager, the board, the match manager
+/// and the turn wiring between them, and the move counter on top.
+/// </summary>
+/// <remarks>
+/// The road of one move: a drag ends → every doll of the line drops → the first drop of the frame starts one
+/// resolution pass → solved matches start the descent → its end starts the refill → its end starts the next
+/// pass, until a pass finds nothing and hands the board back to the player.
+/// </remarks>
 internal static class GameScene
 {
     public static void Build(World world, GameContent content)
     {
+        content.ResetMatchValues();
         var camera = CameraRig.Create(world);
         CreateBackground(world, camera);
-        world.CreateObject("Input").AddComponent<PointerDispatcher>();
 
+        // Before the board, so the pointer's world position is fresh when the dolls follow it.
+        world.CreateObject("Pointer").AddComponent<PointerWorldPositionTracker>(tracker =>
+        {
+            tracker.screenToWorldPoint2d = new ScreenToWorldPoint2d { Name = "screenToWorldPoint2d", World = world, mainCamera = camera };
+            tracker.pointerPositionWorldPoint = content.PointerWorldPosition;
+        });
+        var dispatcher = world.CreateObject("Input").AddComponent<PointerDispatcher>();
+        world.CreateObject("Game Manager").AddComponent<Dev_GameManager>(manager =>
+        {
+            manager.inputEnableRef = content.InputEnabled;
+            manager.touchEvent = dispatcher;
+            manager.remainingTimeRef = Reference<int>.To(content.RemainingTime);
+        });
+
+        var matchManager = CreateMatchManager(world, content);
+        var sounds = world.CreateObject("Sounds").AddComponent<AudioSource>();
+        world.CreateObject("Turn").AddComponent<TurnCoordinator>(turn =>
+        {
+            turn.matchManager = matchManager;
+            turn.dropSound = sounds;
+            turn.dropClip = content.Sounds["pop"];
+        });
+
+        var board = CreateBoard(world, content);
+        board.onBoardShifted.Add(content.BoardShifted.Raise);
+        board.onDescentEnded.Add(board.RefillAsync);
+        board.onRefillEnded.Add(matchManager.SolveMatchesAsync);
+        matchManager.onMatchesSolved.Add(board.DescendDollsAsync);
+
+        CreateMoveCounter(world, content);
+    }
+
+    private static MatchManager CreateMatchManager(World world, GameContent content)
+    {
+        var motion = content.Motion;
+        var minimum = new Reference<int>(motion.MinimumRun);
+        var simple = new SimpleDollMatchSolver { Name = "simple solver", lastSelectedDollPositionRef = Reference<Vector3>.To(content.DragPoint) };
+        var composed = new ComposedDollMatchSolver { Name = "composed solver" };
+        foreach (var solver in new BaseDollMatchSolver[] { simple, composed })
+        {
+            solver.minMatchesRef = minimum;
+            solver.slidePositionTween = motion.Move("slide");
+            solver.slideScaleTween = motion.Move("slideScale");
+            solver.fadeTween = motion.Fade("slideFade");
+        }
+
+        return world.CreateObject("Match Manager").AddComponent<MatchManager>(manager =>
+        {
+            manager.dollMatchSolvers = [simple, composed];
+
+            // Simple first: the composed filter then joins the runs that share a doll into L, T and + shapes.
+            manager.dollMatchFilters = [new SimpleDollMatchFilter(), new ComposedDollMatchFilter()];
+            manager.minMatchesRef = minimum;
+            manager.remainingMovesRef = Reference<int>.To(content.RemainingMoves);
+            manager.remainingTimeRef = Reference<int>.To(content.RemainingTime);
+            manager.boardManagerRuntimeList = content.BoardManagerRuntimeList;
+            manager.beforeMatchSolvingDelayRef = new Reference<float>(motion.Delay("beforeMatchSolving"));
+            manager.afterMatchSolvingDelayRef = new Reference<float>(motion.Delay("afterMatchSolving"));
+        });
+    }
+
+    private static BoardManager CreateBoard(World world, GameContent content)
+    {
         var settings = content.Board;
+        var motion = content.Motion;
         var board = world.CreateObject("Board");
         board.Transform.Position = new Vector3(0f, 0.2f, 0f);
         board.AddComponent<SpriteRenderer>(renderer =>
@@ -28,7 +105,7 @@ internal static class GameScene
             renderer.SortingOrder = 0;
         });
         board.AddComponent<SceneObjectListSync>(sync => sync.List = content.BoardManagerRuntimeList);
-        board.AddComponent<BoardManager>(manager =>
+        var manager = board.AddComponent<BoardManager>(manager =>
         {
             manager.createBoardOnStart = settings.CreateBoardOnStart;
             manager.boardManagerRuntimeList = content.BoardManagerRuntimeList;
@@ -40,9 +117,40 @@ internal static class GameScene
             manager.possibleTilesData = settings.PossibleTiles;
             manager.possibleDollsData = settings.PossibleDolls;
             manager.FirstTimePossibleTilesData = settings.TutorialLayout;
+            manager.isDragActiveRef = Reference<bool>.To(content.IsDragActive);
+            manager.dollDescentTween = motion.Move("descent");
+            manager.dollSpawnPositionTween = motion.Move("spawn");
+            manager.dollSpawnFadeTween = motion.Fade("spawnFade");
+            manager.delayBeforeDescentRef = new Reference<float>(motion.Delay("beforeDescent"));
+            manager.delayAfterDescentRef = new Reference<float>(motion.Delay("afterDescent"));
+            manager.delayBeforeRefillRef = new Reference<float>(motion.Delay("beforeRefill"));
+            manager.delayAfterRefillRef = new Reference<float>(motion.Delay("afterRefill"));
         });
         board.AddComponent<BoardScaler>();
+        return manager;
     }
+
+    /// <summary>"Moves 30" at the top of the screen, kept in step with the moves left.</summary>
+    private static void CreateMoveCounter(World world, GameContent content)
+    {
+        var ui = new UiBuilder(world);
+        var canvas = ui.Canvas("HUD", 10);
+        var panel = ui.Rect(canvas.SceneObject, "Moves Panel", UiBuilder.TopMiddle, new Vector2(0f, -150f), new Vector2(420f, 140f));
+        if (world.Sprites.TryGet("ui/panel", out _))
+        {
+            ui.Picture(panel, "ui/panel", ImageType.Sliced).PointerTarget = false;
+        }
+
+        var label = ui.Label(ui.Fill(panel.SceneObject, "Moves"), MovesText(content.RemainingMoves.Value), 72f, Palette.WoodRim);
+        panel.SceneObject.AddComponent<EventReferenceListener<int>>(listener =>
+        {
+            listener.EventReference = EventReference<int>.ToChanged(content.RemainingMoves);
+            listener.Response.Add(moves => label.Text = MovesText(moves));
+        });
+        canvas.UpdateLayout();
+    }
+
+    private static string MovesText(int moves) => $"Moves  {moves}";
 
     /// <summary>A picture covering the whole view behind everything.</summary>
     private static void CreateBackground(World world, Camera camera)

@@ -10,10 +10,11 @@ public sealed class ContentLoaderTests : IDisposable
 
     public ContentLoaderTests()
     {
-        Directory.CreateDirectory(Path.Combine(folder, "board"));
-        foreach (var file in Directory.GetFiles(Path.Combine(GameFixture.ContentFolder, "board"), "*.json"))
+        foreach (var file in Directory.GetFiles(GameFixture.ContentFolder, "*", SearchOption.AllDirectories))
         {
-            File.Copy(file, Path.Combine(folder, "board", Path.GetFileName(file)));
+            var copy = Path.Combine(folder, Path.GetRelativePath(GameFixture.ContentFolder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
         }
     }
 
@@ -54,6 +55,10 @@ public sealed class ContentLoaderTests : IDisposable
     [InlineData("board.json", "$.possibleDolls", "[\"red/small\", \"blue/small\", \"green/small\", \"yellow/small\"]", "$.possibleDolls", "no doll kind for the colour of tile kind 'purple'")]
     [InlineData("board.json", "$.rows", null, "$.rows", "missing")]
     [InlineData("board.json", "$.padding", "[0.3]", "$.padding", "two numbers")]
+    [InlineData("motion.json", "$.tweens.drop.ease", "\"Wobbly\"", "$.tweens.drop.ease", "unknown ease 'Wobbly'")]
+    [InlineData("motion.json", "$.tweens.slide", null, "$.tweens.slide", "missing")]
+    [InlineData("motion.json", "$.delays.afterRefill", "-1", "$.delays.afterRefill", "cannot be negative")]
+    [InlineData("motion.json", "$.minimumRun", "1", "$.minimumRun", "at least 2")]
     public void A_broken_file_is_reported_with_its_name_the_path_and_the_problem(
         string file, string path, string? replacement, string reportedPath, string problem)
     {
@@ -62,6 +67,16 @@ public sealed class ContentLoaderTests : IDisposable
         var error = Assert.Throws<ContentException>(() => ContentLoader.Load(folder));
 
         Assert.Contains(error.Problems, p => p.File == file && p.Path == reportedPath && p.Problem.Contains(problem, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_sound_is_reported_with_its_file()
+    {
+        File.Delete(Path.Combine(folder, "audio", "pop.wav"));
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(folder));
+
+        Assert.Contains(error.Problems, p => p.File == "audio/pop.wav");
     }
 
     [Fact]
@@ -91,7 +106,7 @@ public sealed class ContentLoaderTests : IDisposable
     private void Edit(string file, string path, string? replacement)
     {
         var full = Path.Combine(folder, "board", file);
-        var root = JsonNode.Parse(File.ReadAllText(full))!;
+        var root = JsonNode.Parse(File.ReadAllText(full), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
         var steps = path[2..].Replace("[", ".[", StringComparison.Ordinal).Split('.');
         JsonNode parent = root;
         for (var i = 0; i < steps.Length - 1; i++)

@@ -11,6 +11,7 @@ namespace DollShift.Game.Content.Files;
 [JsonSerializable(typeof(DollsFile))]
 [JsonSerializable(typeof(TilesFile))]
 [JsonSerializable(typeof(BoardFile))]
+[JsonSerializable(typeof(MotionFile))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
 }

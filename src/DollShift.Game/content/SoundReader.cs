@@ -1,0 +1,29 @@
+using DollShift.Engine.Audio;
+
+namespace DollShift.Game.Content;
+
+/// <summary>Loads the game's sound files; a missing or broken one is a content problem like any other.</summary>
+internal static class SoundReader
+{
+    /// <summary>The sounds the game plays, by the file name they are loaded from (without ".wav").</summary>
+    public static readonly string[] Required = ["pop", "merge", "cascade", "mega", "thud", "click", "tick", "three", "two", "one"];
+
+    public static Dictionary<string, AudioClip> Read(string folder, ContentReport report)
+    {
+        var sounds = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        foreach (var name in Required)
+        {
+            var file = name + ".wav";
+            try
+            {
+                sounds[name] = AudioClip.Load(Path.Combine(folder, file), name);
+            }
+            catch (AudioLoadException problem)
+            {
+                report.Add("audio/" + file, "$", problem.Problem);
+            }
+        }
+
+        return sounds;
+    }
+}
