@@ -6,7 +6,7 @@ using DollShift.Engine.SharedValues;
 namespace DollShift.Game.Board;
 
 /// <summary>A doll figure on the board, bound to exactly one tile.</summary>
-public sealed class Doll : Component
+public sealed partial class Doll : Component
 {
     public DollData? data;
     public AnimationStateMachine? animator;
