@@ -37,6 +37,12 @@ public sealed class GameContent
     /// <summary>Seconds left in the match.</summary>
     public Variable<int> RemainingTime { get; } = new(120) { Name = "remainingTime" };
 
+    /// <summary>The match's score: what the end panel shows and submits.</summary>
+    public Variable<int> CurrentScore { get; } = new(0) { Name = "currentScore" };
+
+    /// <summary>Every point earned this run, across matches.</summary>
+    public Variable<int> TotalScore { get; } = new(0) { Name = "totalScore" };
+
     /// <summary>Whether the board takes drags; the game manager switches it.</summary>
     public Variable<bool> InputEnabled { get; } = new(true) { Name = "inputEnabled" };
 
@@ -59,6 +65,7 @@ public sealed class GameContent
     public void ResetMatchValues()
     {
         RemainingMoves.Reset();
+        CurrentScore.Reset();
         RemainingTime.Reset();
         InputEnabled.Reset();
         IsDragActive.Reset();

@@ -59,7 +59,7 @@ internal static class GameScene
         board.onRefillEnded.Add(matchManager.SolveMatchesAsync);
         matchManager.onMatchesSolved.Add(board.DescendDollsAsync);
 
-        CreateMoveCounter(world, content);
+        CreateHud(world, content);
     }
 
     private static MatchManager CreateMatchManager(World world, GameContent content)
@@ -130,27 +130,34 @@ internal static class GameScene
         return manager;
     }
 
-    /// <summary>"Moves 30" at the top of the screen, kept in step with the moves left.</summary>
-    private static void CreateMoveCounter(World world, GameContent content)
+    /// <summary>The moves left and the score at the top of the screen, each kept in step with its variable.</summary>
+    private static void CreateHud(World world, GameContent content)
     {
         var ui = new UiBuilder(world);
         var canvas = ui.Canvas("HUD", 10);
-        var panel = ui.Rect(canvas.SceneObject, "Moves Panel", UiBuilder.TopMiddle, new Vector2(0f, -150f), new Vector2(420f, 140f));
+        Counter(world, ui, canvas, "Moves", new Vector2(-260f, -150f), content.RemainingMoves);
+        Counter(world, ui, canvas, "Score", new Vector2(260f, -150f), content.CurrentScore);
+        canvas.UpdateLayout();
+    }
+
+    private static void Counter(World world, UiBuilder ui, Canvas canvas, string title, Vector2 position, Variable<int> value)
+    {
+        var panel = ui.Rect(canvas.SceneObject, $"{title} Panel", UiBuilder.TopMiddle, position, new Vector2(440f, 150f));
         if (world.Sprites.TryGet("ui/panel", out _))
         {
             ui.Picture(panel, "ui/panel", ImageType.Sliced).PointerTarget = false;
         }
 
-        var label = ui.Label(ui.Fill(panel.SceneObject, "Moves"), MovesText(content.RemainingMoves.Value), 72f, Palette.WoodRim);
+        var label = ui.Label(ui.Fill(panel.SceneObject, title), CounterText(title, value.Value), 68f, Palette.WoodRim);
         panel.SceneObject.AddComponent<EventReferenceListener<int>>(listener =>
         {
-            listener.EventReference = EventReference<int>.ToChanged(content.RemainingMoves);
-            listener.Response.Add(moves => label.Text = MovesText(moves));
+            listener.EventReference = EventReference<int>.ToChanged(value);
+            listener.Response.Add(v => label.Text = CounterText(title, v));
         });
-        canvas.UpdateLayout();
     }
 
-    private static string MovesText(int moves) => $"Moves  {moves}";
+    private static string CounterText(string title, int value) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{title}  {value}");
 
     /// <summary>A picture covering the whole view behind everything.</summary>
     private static void CreateBackground(World world, Camera camera)
