@@ -1,4 +1,5 @@
 using DollShift.Game.Match;
+using DollShift.Game.Tests.Fixtures;
 
 namespace DollShift.Game.Tests.Match;
 
@@ -19,7 +20,7 @@ public sealed class MatchDetectionTests
     [InlineData("..", 0, "")]
     public void A_row_reports_each_run_of_one_kind_once_when_it_ends(string row, int minimum, string expected)
     {
-        var board = new LetterBoard(row, minimum);
+        var board = LetterBoard.ForMatches(row, minimum);
 
         var found = board.Matches.FindHorizontalDollMatches();
 
@@ -38,7 +39,7 @@ public sealed class MatchDetectionTests
     [InlineData("R-R--GGG/R-R---BG/R-R----G", "0,5 0,6 0,7 | 0,0 1,0 2,0 | 0,2 1,2 2,2 | 0,7 1,7 2,7")]
     public void Row_runs_come_top_row_first_then_column_runs_leftmost_first_on_any_board_shape(string grid, string expected)
     {
-        var board = new LetterBoard(grid);
+        var board = LetterBoard.ForMatches(grid);
         board.Matches.dollMatchFilters = [];
 
         var found = board.Matches.GetAllMatches();
@@ -60,7 +61,7 @@ public sealed class MatchDetectionTests
     [MemberData(nameof(Shapes))]
     public void Runs_that_share_a_doll_join_into_one_composed_match_around_the_crossing_doll(string grid, string main, string dolls)
     {
-        var board = new LetterBoard(grid);
+        var board = LetterBoard.ForMatches(grid);
 
         var found = board.Matches.GetAllMatches();
 
@@ -79,7 +80,7 @@ public sealed class MatchDetectionTests
     [InlineData("", "RRR--/R----/R----", "Simple Simple")]
     public void The_filters_act_in_their_authored_order(string order, string grid, string types)
     {
-        var board = new LetterBoard(grid);
+        var board = LetterBoard.ForMatches(grid);
         board.Matches.dollMatchFilters = order.Length == 0
             ? []
             : [.. order.Split(',').Select(n => n == "simple" ? (BaseDollMatchFilter)new SimpleDollMatchFilter() : new ComposedDollMatchFilter())];
@@ -92,7 +93,7 @@ public sealed class MatchDetectionTests
     [Fact]
     public void A_crossing_doll_destroyed_since_detection_joins_nothing()
     {
-        var board = new LetterBoard("RRR--/R----/R----");
+        var board = LetterBoard.ForMatches("RRR--/R----/R----");
         board.Matches.dollMatchFilters = [];
         var found = board.Matches.GetAllMatches();
         board.World.Destroy(board.At(0, 0).SceneObject);
@@ -107,7 +108,7 @@ public sealed class MatchDetectionTests
     [Fact]
     public void Without_tiles_every_row_and_column_index_logs_its_line_and_nothing_is_found()
     {
-        var board = new LetterBoard("RRR/RRR");
+        var board = LetterBoard.ForMatches("RRR/RRR");
         board.Board.Tiles = [];
 
         var found = board.Matches.GetAllMatches();

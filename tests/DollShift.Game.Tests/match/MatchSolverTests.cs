@@ -2,6 +2,7 @@ using System.Numerics;
 using DollShift.Engine.Objects;
 using DollShift.Game.Board;
 using DollShift.Game.Match;
+using DollShift.Game.Tests.Fixtures;
 
 namespace DollShift.Game.Tests.Match;
 
@@ -15,7 +16,7 @@ public sealed class MatchSolverTests
     public void A_solve_announces_one_merge_with_the_full_count_and_its_score_while_the_main_doll_still_stands(
         string grid, DollMatchType type, int size, int score)
     {
-        var board = new LetterBoard(grid);
+        var board = LetterBoard.ForMatches(grid);
         var match = Assert.Single(board.Matches.GetAllMatches());
         Assert.Equal(type, match.Type);
         var solver = board.Matches.GetMatchSolverForType(type);
@@ -39,7 +40,7 @@ public sealed class MatchSolverTests
     [Fact]
     public void The_composed_solver_merges_into_the_crossing_doll_and_every_other_doll_slides_into_it_and_is_gone()
     {
-        var board = new LetterBoard("-R---/RRR--/-R---");
+        var board = LetterBoard.ForMatches("-R---/RRR--/-R---");
         board.Composed.finalPositionOffsetRef = new Vector3(0f, 0.5f, 0f);
         var match = Assert.Single(board.Matches.GetAllMatches());
         var crossing = board.At(1, 1);
@@ -71,7 +72,7 @@ public sealed class MatchSolverTests
     public void The_simple_solver_merges_into_the_doll_nearest_the_drag_point_and_a_tie_goes_to_the_earlier_doll(
         float x, float y, string expected)
     {
-        var board = new LetterBoard("RRR");
+        var board = LetterBoard.ForMatches("RRR");
         board.Simple.lastSelectedDollPositionRef = new Vector3(x, y, -1f);
         var match = Assert.Single(board.Matches.GetAllMatches());
 
@@ -81,7 +82,7 @@ public sealed class MatchSolverTests
     [Fact]
     public void A_tie_in_a_column_goes_to_the_upper_doll_and_a_destroyed_doll_is_never_chosen()
     {
-        var board = new LetterBoard("R/R/R/R");
+        var board = LetterBoard.ForMatches("R/R/R/R");
         board.Simple.lastSelectedDollPositionRef = new Vector3(0f, -1.5f, -1f);
         var match = Assert.Single(board.Matches.GetAllMatches());
 
@@ -95,7 +96,7 @@ public sealed class MatchSolverTests
     [Fact]
     public void A_match_whose_dolls_are_all_gone_merges_nothing_and_announces_nothing()
     {
-        var board = new LetterBoard("RRR");
+        var board = LetterBoard.ForMatches("RRR");
         var match = Assert.Single(board.Matches.GetAllMatches());
         var merges = 0;
         board.Simple.onMergeMade.Add(_ => merges++);
@@ -114,7 +115,7 @@ public sealed class MatchSolverTests
     [Fact]
     public void A_slide_towards_a_doll_that_is_gone_logs_and_leaves_the_other_doll_alone()
     {
-        var board = new LetterBoard("RB");
+        var board = LetterBoard.ForMatches("RB");
         var main = board.At(0, 0);
         var secondary = board.At(0, 1);
         var before = secondary.Transform.Position;
@@ -133,7 +134,7 @@ public sealed class MatchSolverTests
     [Fact]
     public void A_solve_lasts_until_the_main_dolls_upgrade_has_finished()
     {
-        var board = new LetterBoard("RRR");
+        var board = LetterBoard.ForMatches("RRR");
         var upgrade = new TaskCompletionSource();
         Doll? upgraded = null;
         board.Simple.MainDollUpgrade = d =>

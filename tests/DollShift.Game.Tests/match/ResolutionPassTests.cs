@@ -1,6 +1,7 @@
 using System.Numerics;
 using DollShift.Engine.Logging;
 using DollShift.Game.Board;
+using DollShift.Game.Tests.Fixtures;
 
 namespace DollShift.Game.Tests.Match;
 
@@ -15,7 +16,7 @@ public sealed class ResolutionPassTests
     [Fact]
     public void A_pass_without_runs_gives_input_back_two_frames_after_announcing_it_and_nothing_else()
     {
-        var board = new LetterBoard("RRB/GGR/BRR");
+        var board = LetterBoard.ForMatches("RRB/GGR/BRR");
         board.Game.DisableTouch();
         var announcedAt = -1L;
         var lockedWhenAnnounced = false;
@@ -53,7 +54,7 @@ public sealed class ResolutionPassTests
     public void A_pass_at_rest_ends_the_match_or_moves_the_tutorial_on_only_when_no_mega_merge_runs(
         int moves, int time, bool tutorial, bool megaMergeStarted, int megaMergesRunning, string expected, bool inputBack)
     {
-        var board = new LetterBoard("RRB/GGR/BRR");
+        var board = LetterBoard.ForMatches("RRB/GGR/BRR");
         var calls = new List<string>();
         var matches = board.Matches;
         matches.remainingMovesRef = moves;
@@ -80,7 +81,7 @@ public sealed class ResolutionPassTests
     [Fact]
     public void A_pass_at_rest_starts_the_queued_mega_merges_before_announcing_and_then_leaves_input_and_the_end_alone()
     {
-        var board = new LetterBoard("RRB/GGR/BRR");
+        var board = LetterBoard.ForMatches("RRB/GGR/BRR");
         var game = board.Game;
         var events = new List<string>();
         var ended = false;
@@ -112,7 +113,7 @@ public sealed class ResolutionPassTests
     [Fact]
     public void A_pass_with_runs_locks_input_only_after_its_delay_and_announces_the_end_the_after_delay_past_the_slowest_solve()
     {
-        var board = new LetterBoard("RRR/---/GGG");
+        var board = LetterBoard.ForMatches("RRR/---/GGG");
         var clock = board.World.Time;
         var matches = board.Matches;
         matches.beforeMatchSolvingDelayRef = 0.5f;
@@ -146,7 +147,7 @@ public sealed class ResolutionPassTests
     [Fact]
     public void A_match_without_a_solver_of_its_type_ends_the_pass_with_an_error_and_no_announcement()
     {
-        var board = new LetterBoard("RRR--/R----/R----");
+        var board = LetterBoard.ForMatches("RRR--/R----/R----");
         board.Matches.dollMatchSolvers = [board.Simple];
         var solved = false;
         board.Matches.onMatchesSolved.Add(() => solved = true);
@@ -162,7 +163,7 @@ public sealed class ResolutionPassTests
     public void The_last_move_ends_the_match_only_after_its_cascade_of_three_merges_has_come_to_rest()
     {
         // Each refill makes the next run: column 2, then row 2; the last one makes none.
-        var board = new LetterBoard("RRR/GBY/PPY");
+        var board = LetterBoard.ForMatches("RRR/GBY/PPY");
         string[] refills = ["BY", "BP", "YG"];
         board.GrowMainDolls();
         board.Simple.lastSelectedDollPositionRef = new Vector3(0f, 0f, -1f);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DollShift.Engine.Objects;
 using DollShift.Game.Board;
-using DollShift.Game.Tests.Board.Shift;
+using DollShift.Game.Tests.Fixtures;
 
 namespace DollShift.Game.Tests.Board.Descent;
 

@@ -3,7 +3,7 @@ using DollShift.Engine.Objects;
 using DollShift.Engine.Rendering;
 using DollShift.Game.Board;
 using DollShift.Game.Flow;
-using DollShift.Game.Tests.Board.Shift;
+using DollShift.Game.Tests.Fixtures;
 using DollShift.Game.Tests.Plugins.Extensions;
 using DollShift.Tournament;
 

@@ -1,5 +1,5 @@
 using DollShift.Engine.Objects;
-using DollShift.Game.Tests.Board.Shift;
+using DollShift.Game.Tests.Fixtures;
 
 namespace DollShift.Game.Tests.Board.Descent;
 
@@ -13,7 +13,7 @@ public sealed class ReplacementTests
         var board = new LetterBoard("RG/BY");
         var oldTile = board[0, 0];
         var oldDoll = oldTile.BoundDoll!;
-        var bigger = board.BigDoll(colour);
+        var bigger = board.Kind(char.ToLowerInvariant(colour));
 
         board.Board.ReplaceDoll(bigger, oldTile);
 
@@ -35,7 +35,7 @@ public sealed class ReplacementTests
         var board = new LetterBoard("R.");
         var tile = board[0, 1];
 
-        board.Board.ReplaceDoll(board.BigDoll('R'), tile);
+        board.Board.ReplaceDoll(board.Kind('r'), tile);
         board.Host.Step();
 
         Assert.Same(tile, board[0, 1]);
@@ -49,7 +49,7 @@ public sealed class ReplacementTests
         board.Board.possibleTilesData = [board.TileKind('G')];
         var tile = board[0, 0];
 
-        Assert.Throws<InvalidOperationException>(() => board.Board.ReplaceDoll(board.BigDoll('R'), tile));
+        Assert.Throws<InvalidOperationException>(() => board.Board.ReplaceDoll(board.Kind('r'), tile));
         board.Host.Step();
 
         Assert.Same(tile, board[0, 0]);

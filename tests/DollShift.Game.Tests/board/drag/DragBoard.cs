@@ -8,27 +8,26 @@ using DollShift.Game.Board;
 using DollShift.Game.Board.Values;
 using DollShift.Game.Flow;
 using DollShift.Game.Plugins.Tweens;
+using DollShift.Game.Tests.Fixtures;
 using DollShift.Game.Wiring;
 
 namespace DollShift.Game.Tests.Board.Drag;
 
 /// <summary>
-/// A headless board of one-unit cells centred at the origin, built from a grid of letters (rows top first, one
-/// letter per doll colour), every doll with a drag handler wired to shared variables the way a scene wires them.
+/// A <see cref="LetterBoard"/> whose every doll has a collider and a drag handler wired to shared variables the way a
+/// scene wires them, in a world with a camera, a pointer dispatcher and (unless told otherwise) a pointer tracker.
 /// </summary>
-public sealed class DragBoard
+internal sealed class DragBoard
 {
     public static readonly Vector2 BoxHalfSize = new(0.5f, 0.6f);
     public static readonly Vector3 Lift = new(0.05f, 0.1f, 0f);
 
     public DragBoard(string grid, bool trackPointer = true, float tolerance = 0.05f)
     {
-        var rows = grid.Split('/');
         Host = new HeadlessHost();
         var world = Host.World;
         world.CreateObject("Camera").AddComponent<Camera>();
         world.CreateObject("Input").AddComponent<PointerDispatcher>();
-        Manager = world.CreateObject("Game manager").AddComponent<Dev_GameManager>(m => m.inputEnableRef = InputEnabled);
         if (trackPointer)
         {
             world.CreateObject("Pointer").AddComponent<PointerWorldPositionTracker>(t =>
@@ -40,72 +39,35 @@ public sealed class DragBoard
 
         var dropTween = new ScriptableTransformTween { useCurrentX = true, useCurrentY = true, useCurrentZ = true, duration = 0.15f };
         var effect = new Template("drop puff", Effects.Add) { Position = new Vector3(0f, -0.3f, 0f) };
-        var list = new ValueList<SceneObject>();
-        var kinds = new Dictionary<char, (BoardTileData Tile, DollData Doll)>();
-        foreach (var letter in grid.Replace("/", string.Empty, StringComparison.Ordinal).Distinct())
+        Letters = new LetterBoard(grid, Host, BoxHalfSize, withGameManager: true, dressDoll: (letters, root) =>
         {
-            var color = new DollColor { Name = letter.ToString(), typeName = letter.ToString() };
-            var tile = new BoardTileData
+            root.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(0.9f));
+            root.AddComponent<DollDragHandler>(h =>
             {
-                Name = color.Name,
-                dollColorRestriction = color,
-                boundDollMaxOffsetRef = BoxHalfSize,
-                dragInfoRef = Reference<DragInfo>.To(DragInfo),
-                boardManagerRuntimeRef = list,
-            };
-            tile.prefab = new Template($"tile {letter}", root => root.AddComponent<BoardTile>(t => t.data = tile));
-            var doll = new DollData { Name = color.Name, color = color };
-            doll.prefab = new Template($"doll {letter}", root =>
-            {
-                root.AddComponent<Doll>(d => d.boardManagerRuntimeList = list);
-                root.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(0.9f));
-                root.AddComponent<DollDragHandler>(h =>
+                h.isInputEnabledRef = Reference<bool>.To(letters.InputEnabled);
+                h.dollDropPositionTween = dropTween;
+                h.dollDropScaleTween = new ScriptableTransformTween
                 {
-                    h.isInputEnabledRef = Reference<bool>.To(InputEnabled);
-                    h.dollDropPositionTween = dropTween;
-                    h.dollDropScaleTween = new ScriptableTransformTween
-                    {
-                        operation = TransformOperation.Scale,
-                        useCurrentX = true,
-                        useCurrentY = true,
-                        useCurrentZ = true,
-                        toVector = Vector3.One,
-                        duration = 0.15f,
-                    };
-                    h.dollDragDropVfxPrefabRef = effect;
-                    h.isDragActiveRef = Reference<bool>.To(DragActive);
-                    h.dragInfoRef = DragInfoReference.To(DragInfo);
-                    h.dragDistanceToleranceRef = tolerance;
-                    h.remainingMovesRef = Reference<int>.To(RemainingMoves);
-                    h.boardManagerRuntimeList = list;
-                    h.pointerPositionWorldPointRef = Reference<Vector2>.To(Pointer);
-                    h.dragPointRef = Reference<Vector3>.To(DragPoint);
-                    h.dragOffsetFromOriginalPositionRef = Lift;
-                    h.onDragDrop.Add(() => Drops++);
-                });
+                    operation = TransformOperation.Scale,
+                    useCurrentX = true,
+                    useCurrentY = true,
+                    useCurrentZ = true,
+                    toVector = Vector3.One,
+                    duration = 0.15f,
+                };
+                h.dollDragDropVfxPrefabRef = effect;
+                h.isDragActiveRef = Reference<bool>.To(letters.DragActive);
+                h.dragInfoRef = DragInfoReference.To(letters.DragInfo);
+                h.dragDistanceToleranceRef = tolerance;
+                h.remainingMovesRef = Reference<int>.To(RemainingMoves);
+                h.boardManagerRuntimeList = letters.BoardList;
+                h.pointerPositionWorldPointRef = Reference<Vector2>.To(Pointer);
+                h.dragPointRef = Reference<Vector3>.To(DragPoint);
+                h.dragOffsetFromOriginalPositionRef = Lift;
+                h.onDragDrop.Add(() => Drops++);
             });
-            kinds[letter] = (tile, doll);
-        }
-
-        var board = world.CreateObject("Board");
-        list.Add(board);
-        board.AddComponent<SpriteRenderer>(r =>
-        {
-            r.DrawMode = SpriteDrawMode.Sliced;
-            r.Size = new Vector2(rows[0].Length, rows.Length);
         });
-        Board = board.AddComponent<BoardManager>(m =>
-        {
-            m.rows = rows.Length;
-            m.columns = rows[0].Length;
-            m.isDragActiveRef = Reference<bool>.To(DragActive);
-            m.IsTutorialOn = true;
-            m.FirstTimePossibleTilesData = [.. grid.Replace("/", string.Empty, StringComparison.Ordinal).Select(c => kinds[c].Tile)];
-            m.possibleDollsData = [.. kinds.Values.Select(k => k.Doll)];
-        });
-        Host.Step();
-        Board.CreateBoard();
-        Host.Step();
+        Board = Letters.Board;
 
         // The scene forwards every shift to every doll, and ends each drag with a drop of the whole line.
         Handlers = [.. Board.Tiles.SelectMany(r => r).Select(t => t.BoundDoll!.SceneObject.GetComponent<DollDragHandler>()!)];
@@ -133,15 +95,18 @@ public sealed class DragBoard
 
     public BoardManager Board { get; }
 
-    public Dev_GameManager Manager { get; }
+    /// <summary>The board the drags act on.</summary>
+    public LetterBoard Letters { get; }
+
+    public Dev_GameManager Manager => Letters.Game;
 
     public DollDragHandler[] Handlers { get; }
 
-    public Variable<bool> InputEnabled { get; } = new(true) { Name = "input enabled" };
+    public Variable<bool> InputEnabled => Letters.InputEnabled;
 
-    public Variable<bool> DragActive { get; } = new(false) { Name = "drag active" };
+    public Variable<bool> DragActive => Letters.DragActive;
 
-    public DragInfoVariable DragInfo { get; } = new(new DragInfo()) { Name = "drag info" };
+    public DragInfoVariable DragInfo => Letters.DragInfo;
 
     public Variable<int> RemainingMoves { get; } = new(30) { Name = "remaining moves" };
 
@@ -158,7 +123,7 @@ public sealed class DragBoard
 
     public PointerInput Input => PointerInput.For(Host.World);
 
-    public Doll DollAt(int row, int column) => Board.Tiles[row][column].BoundDoll!;
+    public Doll DollAt(int row, int column) => Letters.At(row, column);
 
     public DollDragHandler HandlerAt(int row, int column) => DollAt(row, column).SceneObject.GetComponent<DollDragHandler>()!;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DollShift.Game.Board;
+using DollShift.Game.Tests.Fixtures;
 
 namespace DollShift.Game.Tests.Board.Shift;
 
