@@ -2,6 +2,8 @@ using System.Numerics;
 using DollShift.Engine.Animation;
 using DollShift.Engine.Objects;
 using DollShift.Engine.SharedValues;
+using DollShift.Game.Flow;
+using DollShift.Game.Match;
 
 namespace DollShift.Game.Board;
 
@@ -14,10 +16,12 @@ public sealed partial class Doll : Component
     public Reference<float> timeBetweenAfterMegaMergeUpgradesRef = new();
     public ValueList<SceneObject>? boardManagerRuntimeList;
     public CallbackList<Doll> onAfterMegaMergeUpgradeNeeded = new();
+    public CallbackList<ScoreInfo> afterMegaMergeUpgrade = new();
     public CallbackList afterMegaMergeMainDollAnimation = new();
     public CallbackList OnBigDollSpin = new();
     public BoardManager? boardManager;
     public bool isMegaMergeTarget;
+    public Dev_GameManager? gameManager;
 
     public BoardTile? BoundTile { get; set; }
 
@@ -83,5 +87,6 @@ public sealed partial class Doll : Component
         }
 
         animator = SceneObject.GetComponent<AnimationStateMachine>() ?? SceneObject.AddComponent<AnimationStateMachine>();
+        gameManager = World.FindFirst<Dev_GameManager>();
     }
 }

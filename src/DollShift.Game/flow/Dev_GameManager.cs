@@ -70,17 +70,21 @@ public sealed class Dev_GameManager : Component
             return;
         }
 
+        // A copy: each mega merge takes its doll off the list when its animation ends.
         foreach (var doll in MegaDollList.ToArray())
         {
             if (Exists(doll))
             {
-                MegaMergeStarter?.Invoke(doll);
+                doll.DoMegaMergeAsync();
             }
         }
     }
 
-    /// <summary>How a queued doll's mega merge is started; the upgrade logic provides it.</summary>
-    public Action<Doll>? MegaMergeStarter { get; set; }
+    /// <summary>Ends the match by time (the timer's TimeCompleted); nothing happens while unset.</summary>
+    public Action? TimeCompleted { get; set; }
+
+    /// <summary>Ends the match by time once the last mega merge has finished after the countdown ran out.</summary>
+    public void GameOverByTime() => TimeCompleted?.Invoke();
 
     /// <summary>Copies the tablet layouts onto the pause and end panels on devices that need them.</summary>
     public void DeviceCheck(string deviceModel)

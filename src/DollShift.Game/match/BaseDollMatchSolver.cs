@@ -25,8 +25,8 @@ public abstract class BaseDollMatchSolver : DataAsset
     public abstract DollMatchType DollMatchType { get; }
 
     /// <summary>
-    /// Plays the main doll's merge animation and grows it to its next size. Until dolls upgrade themselves the scene
-    /// supplies this; without it the main doll stays as it is and its part of the solve ends at once.
+    /// Runs instead of the main doll's own <see cref="Doll.UpgradeAsync"/> when set: boards built for tests use it
+    /// to grow dolls that have no animations to play.
     /// </summary>
     public Func<Doll, Task>? MainDollUpgrade { get; set; }
 
@@ -93,5 +93,5 @@ public abstract class BaseDollMatchSolver : DataAsset
         return known is null ? null : known.World.Log;
     }
 
-    private Task StartMainDollUpgrade(Doll main) => MainDollUpgrade?.Invoke(main) ?? Task.CompletedTask;
+    private Task StartMainDollUpgrade(Doll main) => MainDollUpgrade?.Invoke(main) ?? main.UpgradeAsync();
 }

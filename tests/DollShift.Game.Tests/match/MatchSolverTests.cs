@@ -61,7 +61,9 @@ public sealed class MatchSolverTests
         Assert.Same(crossing, match.MainDoll);
         Assert.All(seen, p => Assert.True(Vector3.Distance(p, target) < 0.15f, $"{p} is not near {target}"));
         Assert.All(secondaries, d => Assert.False(EngineObject.Exists(d)));
-        Assert.True(EngineObject.Exists(crossing));
+
+        // The crossing doll's own upgrade grew it into the next size on its cell.
+        Assert.Equal("r", board.At(1, 1).data!.Name);
     }
 
     [Theory]

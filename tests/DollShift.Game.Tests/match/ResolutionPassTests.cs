@@ -91,20 +91,17 @@ public sealed class ResolutionPassTests
         board.Matches.TimeCompleted = () => ended = true;
         game.DisableTouch();
         game.newMegaMergeCreated = true;
-        game.MegaDollList.Add(board.At(0, 0));
-        game.MegaMergeStarter = doll =>
-        {
-            // What a mega merge does before its first wait.
-            events.Add("mega " + LetterBoard.Cell(doll));
-            game.isMegaMergeTargetStarted = true;
-            game.MMCounter++;
-        };
-        board.Matches.onNoMatchesFound.Add(() => events.Add("no matches"));
+        var mega = board.At(0, 0);
+        game.MegaDollList.Add(mega);
+
+        // Long enough to be still running when the pass has given up on input and the end.
+        mega.delayBeforeMegaMergeAnimationRef = 5f;
+        board.Matches.onNoMatchesFound.Add(() => events.Add($"no matches, {game.MMCounter} running, started {game.isMegaMergeTargetStarted}"));
 
         board.Matches.SolveMatchesAsync();
         board.Host.RunFor(0.5f);
 
-        Assert.Equal(["mega 0,0", "no matches"], events);
+        Assert.Equal(["no matches, 1 running, started True"], events);
         Assert.True(board.Host.LogLines.Contains("<color=Cyan>>>>>>> Start Mega Merge </color>"));
         Assert.True(game.devStopTouch);
         Assert.False(ended);
