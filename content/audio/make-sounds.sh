@@ -96,6 +96,13 @@ finish "$tmp/thud.wav" thud -6
 tone 1600:900 0.03 "$tmp/click.wav"
 finish "$tmp/click.wav" click -12
 
+# popup (a score popup rising): a short bright blip, a 0.09 s sine gliding up a fifth from 1320 to 1980 Hz with
+# a quiet partial an octave above that dies in half the time, so it sparkles without ringing on.
+tone 1320:1980 0.09 "$tmp/blip-low.wav" 0.5
+tone 2640:3960 0.045 "$tmp/blip-high.wav" 0.12
+mix "$tmp/popup.wav" "$tmp/blip-low.wav" "$tmp/blip-high.wav"
+finish "$tmp/popup.wav" popup -11
+
 # tick (the score rolling up): 18 short ticks in one second, each 12 ms of a 2200 Hz sine, alternating with a
 # slightly lower 1900 Hz tick like a ratchet. The ticks fall on an even grid, so the clip loops without a seam.
 ticks=()

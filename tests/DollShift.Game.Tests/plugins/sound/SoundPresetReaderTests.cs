@@ -1,0 +1,116 @@
+using DollShift.Engine.Audio;
+using DollShift.Game.Content;
+using DollShift.Game.Plugins.Sound;
+using DollShift.Game.Tests.Plugins.Preferences;
+
+namespace DollShift.Game.Tests.Plugins.Sound;
+
+public sealed class SoundPresetReaderTests : IDisposable
+{
+    private const string Valid = """{ "name": "merge", "clips": ["merge.wav"], "volume": [0.5, 1], "pitch": [0.9, 1.1] }""";
+
+    private static readonly Dictionary<string, AudioClip> testClips = new(StringComparer.Ordinal)
+    {
+        ["merge"] = AudioClip.Silent("merge", 0.5f),
+        ["pop"] = AudioClip.Silent("pop", 0.25f),
+    };
+
+    private readonly TemporaryFolder temporary = new();
+
+    private static string AudioFolder => Path.Combine(AppContext.BaseDirectory, "content", "audio");
+
+    public void Dispose() => temporary.Dispose();
+
+    [Fact]
+    public void The_shipped_presets_load_with_the_clips_they_name()
+    {
+        var clips = Directory.GetFiles(AudioFolder, "*.wav").ToDictionary(f => Path.GetFileNameWithoutExtension(f), f => AudioClip.Load(f));
+
+        var presets = SoundPresetReader.Read(Path.Combine(AudioFolder, SoundPresetReader.FileName), clips);
+
+        Assert.Equal(["cascade", "click", "drop", "mega", "merge", "popup", "thud"], presets.Keys.Order(StringComparer.Ordinal));
+        Assert.Same(clips["pop"], Assert.Single(presets["drop"].clips));
+        Assert.Same(clips["popup"], Assert.Single(presets["popup"].clips));
+        Assert.All(presets, p => Assert.Equal(p.Key, p.Value.Name));
+    }
+
+    [Fact]
+    public void Optional_fields_default_to_one_immediate_unthrottled_play_and_file_names_match_with_or_without_wav()
+    {
+        var file = Write($$"""
+            { "presets": [
+              {{Valid}},
+              { "name": "drop", "clips": ["pop", "merge.wav"], "volume": [0, 0], "pitch": [1, 1],
+                "delayBetweenPlays": 0.05, "playTimes": 2, "delay": 0.25, "loop": true, },
+            ] }
+            """);
+
+        var presets = SoundPresetReader.Read(file, testClips);
+
+        var merge = presets["merge"];
+        Assert.Equal((1, 0f, 0f, false), (merge.playTimes, merge.delay.Value, merge.delayBetweenPlays.Value, merge.loop));
+        Assert.Equal(new System.Numerics.Vector2(0.9f, 1.1f), merge.pitch);
+        var drop = presets["drop"];
+        Assert.Equal([testClips["pop"], testClips["merge"]], drop.clips);
+        Assert.Equal((2, 0.25f, 0.05f, true), (drop.playTimes, drop.delay.Value, drop.delayBetweenPlays.Value, drop.loop));
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "a", "clips": ["nope.wav"], "volume": [1, 1], "pitch": [1, 1] }""", "$.presets[0].clips[0]", "unknown sound 'nope.wav' (loaded: merge, pop)")]
+    [InlineData("""{ "name": "a", "clips": [], "volume": [1, 1], "pitch": [1, 1] }""", "$.presets[0].clips", "at least one")]
+    [InlineData("""{ "name": "a", "clips": ["pop"], "pitch": [1, 1] }""", "$.presets[0].volume", "missing")]
+    [InlineData("""{ "name": "a", "clips": ["pop"], "volume": [0.5, 1.5], "pitch": [1, 1] }""", "$.presets[0].volume", "from 0 to 1")]
+    [InlineData("""{ "name": "a", "clips": ["pop"], "volume": [0.9, 0.5], "pitch": [1, 1] }""", "$.presets[0].volume", "minimum is above the maximum")]
+    [InlineData("""{ "name": "a", "clips": ["pop"], "volume": [1, 1], "pitch": [0, 1] }""", "$.presets[0].pitch", "above 0")]
+    [InlineData("""{ "name": "a", "clips": ["pop"], "volume": [1, 1], "pitch": [1] }""", "$.presets[0].pitch", "expected [min, max]")]
+    [InlineData("""{ "name": "a", "clips": ["pop"], "volume": [1, 1], "pitch": [1, 1], "playTimes": 0 }""", "$.presets[0].playTimes", "at least 1")]
+    [InlineData("""{ "name": "a", "clips": ["pop"], "volume": [1, 1], "pitch": [1, 1], "delayBetweenPlays": -1 }""", "$.presets[0].delayBetweenPlays", "at least 0")]
+    [InlineData("""{ "name": "a", "clips": ["pop"], "volume": [1, 1], "pitch": [1, 1], "volme": 1 }""", "$.presets[0].volme", "unknown field")]
+    [InlineData("""{ "clips": ["pop"], "volume": [1, 1], "pitch": [1, 1] }""", "$.presets[0].name", "missing")]
+    [InlineData(Valid + ", " + Valid, "$.presets[1].name", "another preset is named 'merge'")]
+    public void A_wrong_entry_is_reported_with_the_file_and_its_path(string entries, string path, string problem)
+    {
+        var file = Write($$"""{ "presets": [ {{entries}} ] }""");
+
+        var error = Assert.Throws<ContentException>(() => SoundPresetReader.Read(file, testClips));
+
+        Assert.Contains(error.Problems, p => p.File == "audio/presets.json" && p.Path == path && p.Problem.Contains(problem, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{ \"presets\": [ ", "$", "not valid JSON")]
+    [InlineData("""{ "sounds": [] }""", "$.presets", "missing")]
+    [InlineData(null, "$", "the file is missing")]
+    public void A_wrong_file_is_reported_at_its_root(string? text, string path, string problem)
+    {
+        var file = text is null ? Path.Combine(temporary.Path, "audio", "presets.json") : Write(text);
+
+        var error = Assert.Throws<ContentException>(() => SoundPresetReader.Read(file, testClips));
+
+        var only = Assert.Single(error.Problems);
+        Assert.Equal(path, only.Path);
+        Assert.Contains(problem, only.Problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_problem_of_a_file_is_listed_at_once()
+    {
+        var file = Write("""
+            { "presets": [
+              { "name": "a", "clips": ["nope"], "volume": [1, 1], "pitch": [1, 1] },
+              { "name": "b", "clips": ["pop"], "volume": [1, 1], "pitch": [-1, 1], "loop": "yes" } ] }
+            """);
+
+        var error = Assert.Throws<ContentException>(() => SoundPresetReader.Read(file, testClips));
+
+        Assert.Equal(["$.presets[0].clips[0]", "$.presets[1].pitch", "$.presets[1].loop"], error.Problems.Select(p => p.Path));
+    }
+
+    private string Write(string text)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(temporary.Path, "audio")).FullName;
+        var file = Path.Combine(folder, "presets.json");
+        File.WriteAllText(file, text);
+        return file;
+    }
+}
