@@ -53,7 +53,9 @@ public static class BoardInvariants
             var doll = child.SceneObject.GetComponent<Doll>();
             if (doll is not null && child.SceneObject.ActiveInHierarchy && !child.SceneObject.IsDestroyRequested && !bound.Contains(doll))
             {
-                failures.Add($"doll '{child.SceneObject.Name}' stands on the board without a tile");
+                var tile = doll.BoundTile;
+                var onTile = tile is null ? "no tile" : EngineObject.Exists(tile) ? $"tile {tile.NamePrefix}, which holds another doll" : "a destroyed tile";
+                failures.Add($"doll '{child.SceneObject.Name}' ({doll.Data?.Name}) stands on the board bound to {onTile}");
             }
         }
 

@@ -54,7 +54,10 @@ public sealed class KindGrid
         return new KindGrid(copy);
     }
 
-    /// <summary>The number of dolls standing in runs of at least <paramref name="minimum"/> equal kinds, along rows and columns.</summary>
+    /// <summary>
+    /// The dolls standing in runs of at least <paramref name="minimum"/> equal kinds, along rows and columns, each
+    /// counted by its size: a bigger doll weighs four times its smaller one, so merges of big dolls win.
+    /// </summary>
     public int MatchedDolls(int minimum)
     {
         var matched = new bool[Rows, Columns];
@@ -69,9 +72,12 @@ public sealed class KindGrid
         }
 
         var count = 0;
-        foreach (var cell in matched)
+        for (var row = 0; row < Rows; row++)
         {
-            count += cell ? 1 : 0;
+            for (var column = 0; column < Columns; column++)
+            {
+                count += matched[row, column] ? Weight(kinds[row, column]) : 0;
+            }
         }
 
         return count;
@@ -97,6 +103,18 @@ public sealed class KindGrid
 
             start = i;
         }
+    }
+
+    private static int Weight(DollData? kind)
+    {
+        var weight = 1;
+        for (var bigger = kind?.nextLevelData; bigger is not null; bigger = bigger.nextLevelData)
+        {
+            weight++;
+        }
+
+        // The biggest kind has no next size: 16 for it, 4 for the one below, 1 below that.
+        return 1 << (2 * Math.Max(0, 3 - weight));
     }
 
     private static int Wrap(int value, int length) => ((value % length) + length) % length;

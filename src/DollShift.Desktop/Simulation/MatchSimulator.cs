@@ -24,6 +24,12 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
 
     private const int RestingFramesMeasured = 120;
 
+    /// <summary>
+    /// Frames in a row the board must look settled before it counts as at rest: longer than any pause between two
+    /// steps of a turn (a mega merge hands over to its descent after a short delay, with nothing moving meanwhile).
+    /// </summary>
+    private const int CalmFramesForRest = 45;
+
     public MatchFigures Play(int match)
     {
         var matchSeed = unchecked(seed + (match * 7919));
@@ -43,11 +49,7 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
         var solvingPasses = 0;
         matches.onNoMatchesFound.Add(() => restingPasses++);
         matches.onMatchSolvingStarted.Add(() => solvingPasses++);
-        Action<MergeInfo> countMerge = merge =>
-        {
-            figures.Merges++;
-            figures.Score += merge.scoreInfo.score;
-        };
+        Action<MergeInfo> countMerge = _ => figures.Merges++;
         foreach (var solver in matches.dollMatchSolvers)
         {
             solver.onMergeMade.Add(countMerge);
@@ -69,7 +71,8 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
                 var solvingBefore = solvingPasses;
                 DragDriver.Perform(host, board, bot.Plan(KindGrid.Of(board)));
                 figures.Drags++;
-                if (!host.RunUntil(() => restingPasses > restBefore && IsAtRest(host), RestTimeout))
+                var calmFrames = 0;
+                if (!host.RunUntil(() => restingPasses > restBefore && (calmFrames = IsAtRest(host) ? calmFrames + 1 : 0) >= CalmFramesForRest, RestTimeout))
                 {
                     figures.Failures.Add($"drag {figures.Drags} never came to rest");
                     break;
@@ -90,6 +93,7 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
             }
 
             figures.Moves = content.RemainingMoves.InitialValue - content.RemainingMoves.Value;
+            CheckMatchEnd(host, figures);
             figures.BytesPerRestingFrame = MeasureRestingFrames(host);
         }
         finally
@@ -115,6 +119,22 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
         host.World.Scenes.Load(SceneNames.Dummy);
         host.Step();
         return figures;
+    }
+
+    /// <summary>The score is exactly what was awarded, and no mega merge is left running.</summary>
+    private void CheckMatchEnd(HeadlessHost host, MatchFigures figures)
+    {
+        figures.Score = content.CurrentScore.Value;
+        var awarded = host.World.FindFirst<ScoreChain>()?.Awarded ?? 0;
+        if (figures.Score != awarded)
+        {
+            figures.Failures.Add($"the score is {figures.Score} but {awarded} was awarded");
+        }
+
+        if (Dev_GameManager.instance is { } manager && (manager.MMCounter != 0 || manager.isMegaMergeTargetStarted))
+        {
+            figures.Failures.Add($"a mega merge is still running at the end (counter {manager.MMCounter})");
+        }
     }
 
     private static bool IsAtRest(HeadlessHost host)

@@ -274,12 +274,17 @@ public sealed partial class BoardManager
         await World.Tasks.Delay(delayBeforeDescentRef.Value, DestroyedToken);
     }
 
+    /// <summary>A refill was asked for while another ran; it runs when that one ends.</summary>
+    private bool refillPending;
+
     private async Task RunRefillAsync()
     {
         var gameManager = Dev_GameManager.instance;
         if (Exists(gameManager) && gameManager.isRefillStarted)
         {
+            // Not lost: the running refill fills these tiles too once it ends, or they would stay empty for good.
             World.Log.Info(">>> Still doing refilling");
+            refillPending = true;
             return;
         }
 
@@ -308,6 +313,11 @@ public sealed partial class BoardManager
         {
             // Cleared even when the refill fails or its board goes away, or no refill would ever run again.
             SetRefillStarted(gameManager, false);
+            if (refillPending && !token.IsCancellationRequested)
+            {
+                refillPending = false;
+                RefillAsync();
+            }
         }
     }
 

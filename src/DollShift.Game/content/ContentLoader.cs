@@ -2,7 +2,10 @@ using System.Numerics;
 using DollShift.Engine.Objects;
 using DollShift.Engine.SharedValues;
 using DollShift.Game.Board;
+using DollShift.Engine.Animation;
 using DollShift.Game.Content.Files;
+using DollShift.Game.Plugins.Animation;
+using DollShift.Game.Plugins.Sound;
 
 namespace DollShift.Game.Content;
 
@@ -39,6 +42,8 @@ public static class ContentLoader
         var settings = ReadBoard(board!, tileKinds, dollKinds, report);
         var motionSettings = MotionReader.Read(motion!, report);
         var sounds = SoundReader.Read(Path.Combine(contentFolder, "audio"), report);
+        var presets = SoundPresetReader.Read(Path.Combine(contentFolder, "audio", SoundPresetReader.FileName), sounds, report);
+        var animations = ReadAnimations(Path.Combine(contentFolder, "animations", "doll.json"), report);
         report.ThrowIfAny();
 
         var content = new GameContent
@@ -50,6 +55,8 @@ public static class ContentLoader
             Board = settings!,
             Motion = motionSettings!,
             Sounds = sounds,
+            SoundPresets = presets,
+            Animations = animations!,
             Pictures = pictures,
         };
         foreach (var tile in tileKinds.Values)
@@ -59,6 +66,24 @@ public static class ContentLoader
         }
 
         return content;
+    }
+
+    private static AnimationLibrary? ReadAnimations(string file, ContentReport report)
+    {
+        try
+        {
+            return GameAnimations.Load(file);
+        }
+        catch (AnimationDataException problem)
+        {
+            report.Add("animations/" + Path.GetFileName(problem.FileName), problem.JsonPath, problem.Problem);
+        }
+        catch (IOException problem)
+        {
+            report.Add("animations/" + Path.GetFileName(file), "$", $"the file cannot be read: {problem.Message}");
+        }
+
+        return null;
     }
 
     private static Dictionary<string, DollColor> ReadColors(DollsFile file, ContentReport report)

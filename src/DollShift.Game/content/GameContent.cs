@@ -58,6 +58,15 @@ public sealed class GameContent
     /// <summary>The game's sounds by name ("pop", "merge", ...), loaded from content/audio.</summary>
     public required IReadOnlyDictionary<string, Engine.Audio.AudioClip> Sounds { get; init; }
 
+    /// <summary>How each sound effect is played, by name ("merge", "mega", "popup", ...).</summary>
+    public required IReadOnlyDictionary<string, Plugins.Sound.SoundPreset> SoundPresets { get; init; }
+
+    /// <summary>The dolls' and effects' animation controllers.</summary>
+    public required Engine.Animation.AnimationLibrary Animations { get; init; }
+
+    /// <summary>Carries a mega merge's call to each neighbour; only the doll named reacts.</summary>
+    public AssetEvent<Doll> MegaMergeNotice { get; } = new() { Name = "megaMergeNotice" };
+
     /// <summary>Carries every line shift's direction from the board to each doll's drag handler.</summary>
     public AssetEvent<DragDirection> BoardShifted { get; } = new() { Name = "boardShifted" };
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DollShift.Engine;
+using DollShift.Engine.Animation;
 using DollShift.Engine.Input;
 using DollShift.Engine.Objects;
 using DollShift.Engine.Rendering;
@@ -7,6 +8,7 @@ using DollShift.Engine.SharedValues;
 using DollShift.Game.Board;
 using DollShift.Game.Board.Values;
 using DollShift.Game.Content;
+using DollShift.Game.Plugins.Animation;
 using DollShift.Game.Plugins.Tweens;
 
 namespace DollShift.Game.Scenes;
@@ -46,11 +48,29 @@ internal static class BoardTemplates
         var motion = content.Motion;
         root.AddComponent<SpriteRenderer>(r => Draw(world, r, picture, DollSortingOrder));
         root.AddComponent<BoxCollider2D>(c => c.Size = content.Board.CellSize);
-        root.AddComponent<Doll>(d =>
+        root.AddComponent<AnimationStateMachine>(a => a.Controller = content.Animations.GetController(GameAnimations.DollController));
+        var doll = root.AddComponent<Doll>(d =>
         {
             d.data = kind;
             d.boardManagerRuntimeList = content.BoardManagerRuntimeList;
+            d.delayBeforeMegaMergeAnimationRef = new Reference<float>(motion.Delay("beforeMegaMergeAnimation"));
+            d.timeBetweenAfterMegaMergeUpgradesRef = new Reference<float>(motion.Delay("betweenMegaMergeUpgrades"));
         });
+
+        // A mega merge calls on its neighbours through one shared event; only the doll named reacts.
+        doll.onAfterMegaMergeUpgradeNeeded.Add(content.MegaMergeNotice.Raise);
+        root.AddComponent<EventReferenceListener<Doll>>(listener =>
+        {
+            listener.EventReference = EventReference<Doll>.To(content.MegaMergeNotice);
+            listener.Response.Add(doll.OnMegaMergeAsync);
+        });
+        doll.afterMegaMergeMainDollAnimation.Add(() => doll.boardManager.OrNull()?.DescendDollsAsync());
+        doll.OnBigDollSpin.Add(() => content.SoundPresets["mega"].Play(world));
+        if (world.FindFirst<ScoreChain>() is { } score)
+        {
+            doll.afterMegaMergeUpgrade.Add(score.Award);
+        }
+
         var handler = root.AddComponent<DollDragHandler>(h =>
         {
             h.isInputEnabledRef = Reference<bool>.To(content.InputEnabled);

@@ -10,6 +10,7 @@ using DollShift.Game.Content;
 using DollShift.Game.Flow;
 using DollShift.Game.Match;
 using DollShift.Game.Wiring;
+using DollShift.Engine.Objects;
 
 namespace DollShift.Game.Scenes;
 
@@ -45,6 +46,7 @@ internal static class GameScene
         });
 
         var matchManager = CreateMatchManager(world, content);
+        CreateScoreChain(world, content, matchManager);
         var sounds = world.CreateObject("Sounds").AddComponent<AudioSource>();
         world.CreateObject("Turn").AddComponent<TurnCoordinator>(turn =>
         {
@@ -60,6 +62,72 @@ internal static class GameScene
         matchManager.onMatchesSolved.Add(board.DescendDollsAsync);
 
         CreateHud(world, content);
+    }
+
+    /// <summary>
+    /// Merges and upgraded neighbours feed one chain: their points go to the score and to a popup at the doll.
+    /// The merge sound plays with every merge.
+    /// </summary>
+    private static void CreateScoreChain(World world, GameContent content, MatchManager matchManager)
+    {
+        var ui = new UiBuilder(world);
+        var popupCanvas = ui.Canvas("Popups", 20);
+        popupCanvas.SceneObject.Tag = "Popups";
+        var popup = new Template("Score Popup", root =>
+        {
+            root.AddComponent<RectTransform>(rect => rect.SizeDelta = new Vector2(400f, 120f));
+            root.AddComponent<TextLabel>(label =>
+            {
+                label.FontSize = 80f;
+                label.Color = Color.White;
+                label.OutlineWidth = 6f;
+                label.OutlineColor = Palette.Red;
+                label.PointerTarget = false;
+            });
+            root.AddComponent<TextPopup>();
+        });
+        var increase = new IncreaseScore
+        {
+            Name = "increaseScore",
+            currentScoreRef = Reference<int>.To(content.CurrentScore),
+            totalScoreRef = Reference<int>.To(content.TotalScore),
+        };
+        var spawn = new SpawnTextPopup
+        {
+            Name = "spawnTextPopup",
+            instantiatePopupFunction = new InstantiateGameObject
+            {
+                Name = "instantiatePopup",
+                World = world,
+                prefabRef = new Reference<Template?>(popup),
+                hasParent = true,
+                parentTag = new Constant<string>("Popups"),
+            },
+        };
+
+        var wiring = world.CreateObject("Score Wiring");
+        var points = wiring.AddComponent<ScoreInfoIntConverter>();
+        var popups = wiring.AddComponent<ScoreInfoTextPopupInfoConverter>();
+        var merges = wiring.AddComponent<MergeInfoScoreInfoConverter>();
+        var chain = wiring.AddComponent<ScoreChain>(c =>
+        {
+            c.merges = merges;
+            c.points = points;
+            c.popups = popups;
+        });
+        points.onConverted?.Add(increase.Do);
+        points.onConverted?.Add(chain.Count);
+        popups.onConverted?.Add(spawn.Do);
+
+        var mergeSound = content.SoundPresets["merge"];
+        var popupSound = content.SoundPresets["popup"];
+        foreach (var solver in matchManager.dollMatchSolvers)
+        {
+            solver.onMergeMade.Add(chain.Merged);
+            solver.onMergeMade.Add(_ => mergeSound.Play(world));
+        }
+
+        popups.onConverted?.Add(_ => popupSound.Play(world));
     }
 
     private static MatchManager CreateMatchManager(World world, GameContent content)

@@ -51,27 +51,25 @@ public sealed class RefillTests : IDisposable
     }
 
     [Fact]
-    public void A_refill_asked_for_while_one_runs_only_logs_even_from_the_end_of_the_first()
+    public void A_refill_asked_for_while_one_runs_logs_and_then_fills_what_the_first_did_not_see()
     {
+        // R . / B Y: the first refill fills 0'1; the yellow doll taken meanwhile leaves a hole it never saw.
         var board = Board("R./BY", before: 0.2f, after: 0.2f);
-        TournamentRandom.UseEngineRandom(new DrawSequence(0.6f));
-        board.Board.onRefillEnded.Add(board.Board.RefillAsync);
+        TournamentRandom.UseEngineRandom(new DrawSequence(0.6f, 0.6f));
 
+        board.Board.RefillAsync();
         board.Board.RefillAsync();
         board.Board.RefillAsync();
         Assert.Equal((true, 1), (gameManager.isRefillStarted, gameManager.RefillCounter));
-        board.Host.RunFor(1.5f);
+        board.Host.RunFor(0.1f);
+        board.Host.World.Destroy(board[1, 1].BoundDoll!.SceneObject);
+        board.Host.RunFor(2f);
 
-        Assert.Equal(["started", "ended"], raised);
         Assert.Equal(2, board.Host.LogLines.Entries.Count(e => e.Text == StillRefilling));
-        Assert.Equal("RB/BY", board.Dolls());
+        Assert.Equal(0, board.Host.World.Log.ErrorCount);
+        Assert.Equal(["started", "ended", "started", "ended"], raised);
+        Assert.Equal("RB/BB", board.Dolls());
         Assert.Equal((false, 0), (gameManager.isRefillStarted, gameManager.RefillCounter));
-
-        // Once idle again, the next request runs.
-        board.Board.onRefillEnded.Remove(board.Board.RefillAsync);
-        board.Board.RefillAsync();
-        board.Host.RunFor(0.5f);
-        Assert.Equal(["started", "ended", "no refill"], raised);
     }
 
     [Fact]
