@@ -51,6 +51,11 @@ public sealed class ScreenshotCommand : Command
         DefaultValueFactory = _ => 2.5f,
     };
 
+    private readonly Option<string?> stage = new("--stage")
+    {
+        Description = "Dolls to put on the board first, as ROW,COLUMN,KIND;... (e.g. 2,0,red/big;2,1,red/big;2,2,red/big); the board then resolves.",
+    };
+
     public ScreenshotCommand()
         : base("screenshot", "Runs a scene for a while in the real window and saves a picture of it.")
     {
@@ -61,6 +66,7 @@ public sealed class ScreenshotCommand : Command
         Add(visible);
         Add(drag);
         Add(dragAt);
+        Add(stage);
         SetAction(Run);
     }
 
@@ -116,6 +122,7 @@ public sealed class ScreenshotCommand : Command
         session.World.Scenes.Load(sceneName);
         var clock = session.World.Time;
         IEnumerator<int>? dragFrames = null;
+        var staged = result.GetValue(stage) is null;
         bool last;
         do
         {
@@ -123,6 +130,17 @@ public sealed class ScreenshotCommand : Command
                 && session.World.FindFirst<BoardManager>() is { Tiles.Length: > 0 } board)
             {
                 dragFrames = ScriptedDrag.Frames(session.World, board, planned).GetEnumerator();
+            }
+
+            if (!staged && clock.UnscaledClock >= result.GetValue(dragAt)
+                && session.World.FindFirst<BoardManager>() is { Tiles.Length: > 0 } stagedBoard)
+            {
+                staged = true;
+                if (!BoardStaging.TryApply(session, stagedBoard, result.GetValue(stage)!, out var stageError))
+                {
+                    Console.Error.WriteLine($"error: --stage: {stageError}");
+                    return ExitCodes.Usage;
+                }
             }
 
             dragFrames?.MoveNext();

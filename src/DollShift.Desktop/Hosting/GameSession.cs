@@ -18,15 +18,19 @@ public sealed class GameSession : IDisposable
     private IDisposable? audio;
     private bool disposed;
 
-    private GameSession(World world, PreferenceStore preferences, AppServices services, bool savePreferences)
+    private GameSession(World world, GameContent content, PreferenceStore preferences, AppServices services, bool savePreferences)
     {
         World = world;
+        Content = content;
         Preferences = preferences;
         Services = services;
         this.savePreferences = savePreferences;
     }
 
     public World World { get; }
+
+    /// <summary>The game's data, loaded and checked.</summary>
+    public GameContent Content { get; }
 
     public Log Log => World.Log;
 
@@ -53,7 +57,7 @@ public sealed class GameSession : IDisposable
 
         var preferences = PreferenceStore.Open(null, log);
         var services = new AppServices(log);
-        return new GameSession(world, preferences, services, savePreferences);
+        return new GameSession(world, content, preferences, services, savePreferences);
     }
 
     /// <summary>Sends the world's sounds to the computer's output from now on (a picture-making run stays silent).</summary>
