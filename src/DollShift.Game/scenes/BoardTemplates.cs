@@ -36,14 +36,15 @@ internal static class BoardTemplates
         }
 
         var puff = DropPuff(world, content);
+        var sparkle = Sparkle(world, content);
         foreach (var kind in content.DollKinds.Values)
         {
             var picture = content.Pictures[kind];
-            kind.prefab = new Template($"Doll {kind.Name}", root => BuildDoll(world, content, root, kind, picture, puff));
+            kind.prefab = new Template($"Doll {kind.Name}", root => BuildDoll(world, content, root, kind, picture, puff, sparkle));
         }
     }
 
-    private static void BuildDoll(World world, GameContent content, SceneObject root, DollData kind, string picture, Template puff)
+    private static void BuildDoll(World world, GameContent content, SceneObject root, DollData kind, string picture, Template puff, Template sparkle)
     {
         var motion = content.Motion;
         root.AddComponent<SpriteRenderer>(r => Draw(world, r, picture, DollSortingOrder));
@@ -65,7 +66,11 @@ internal static class BoardTemplates
             listener.Response.Add(doll.OnMegaMergeAsync);
         });
         doll.afterMegaMergeMainDollAnimation.Add(() => doll.boardManager.OrNull()?.DescendDollsAsync());
-        doll.OnBigDollSpin.Add(() => content.SoundPresets["mega"].Play(world));
+        doll.OnBigDollSpin.Add(() =>
+        {
+            content.SoundPresets["mega"].Play(world);
+            world.Pool.Spawn(sparkle, root.Transform.Position + sparkle.Position, Quaternion.Identity);
+        });
         if (world.FindFirst<ScoreChain>() is { } score)
         {
             doll.afterMegaMergeUpgrade.Add(score.Award);
@@ -112,6 +117,17 @@ internal static class BoardTemplates
             handler.onDragDrop.Add(turn.DollDropped);
         }
     }
+
+    /// <summary>A burst of light over a spinning big doll; its animation returns it to the pool when it has played.</summary>
+    private static Template Sparkle(World world, GameContent content) => new("Mega Sparkle", root =>
+    {
+        root.AddComponent<SpriteRenderer>(r => Draw(world, r, "fx/sparkle", EffectSortingOrder));
+        root.AddComponent<AnimationStateMachine>(a => a.Controller = content.Animations.GetController(GameAnimations.EffectController));
+    })
+    {
+        Position = new Vector3(0f, 0.1f, -2f),
+        Scale = new Vector3(2.2f, 2.2f, 1f),
+    };
 
     /// <summary>A soft puff under a dropped doll that fades out and returns itself to the pool.</summary>
     private static Template DropPuff(World world, GameContent content)
