@@ -1,0 +1,318 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using DollShift.Engine;
+using DollShift.Tournament.Ledger;
+
+namespace DollShift.Tournament;
+
+/// <summary>
+/// The local skill-tournament platform the game plays its matches in: the interface's lobby state, the match in
+/// progress, score submission into the results ledger and the match-synchronised random source.
+/// </summary>
+/// <remarks>
+/// Every callback to the game is queued and delivered by this system at the input step of the next frame, on the
+/// frame loop, never inside the call that caused it. A score sent again for a match that already has one is
+/// answered with success and leaves the stored score as it was, so a retry after a lost answer is harmless.
+/// </remarks>
+public sealed class TournamentPlatform : IFrameSystem, IDisposable
+{
+    public const string NoMatchReason = "No match in progress";
+
+    private const int RecentCount = 20;
+
+    private readonly World world;
+    private readonly ResultsLedger ledger;
+    private readonly TimeProvider clock;
+    private readonly object queueLock = new();
+    private List<Action> queued = [];
+    private List<Action> delivering = [];
+    private IMatchDelegate? matchDelegate;
+    private int failuresLeft;
+    private string failureReason = TournamentSettings.DefaultFailureReason;
+    private bool disposed;
+
+    public TournamentPlatform(World world, TournamentSettings? settings = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        settings ??= new TournamentSettings();
+        this.world = world;
+        clock = settings.Clock;
+        ledger = new ResultsLedger(settings.ResolveLedgerPath(), world.Log);
+        LastResults = ledger.Recent(RecentCount);
+        if (settings.FailSubmissions > 0)
+        {
+            FailNextSubmissions(settings.FailSubmissions, settings.FailureReason);
+        }
+        else
+        {
+            ReadFailureVariable(settings.GetEnvironmentVariable(TournamentSettings.FailSubmissionsVariable));
+        }
+
+        TournamentRandom.UseWorld(world);
+        world.AddSystem(this);
+    }
+
+    public FramePhase Phase => FramePhase.Input;
+
+    /// <summary>True while the platform's interface is in front of the game.</summary>
+    public bool IsInterfaceOpen { get; private set; }
+
+    /// <summary>The match being played, until the player is back in the interface.</summary>
+    public MatchDescription? CurrentMatch { get; private set; }
+
+    /// <summary>The newest matches of the ledger first, for the lobby to show.</summary>
+    public IReadOnlyList<MatchRecord> LastResults { get; private set; }
+
+    public string LedgerPath => ledger.FilePath;
+
+    /// <summary>The submissions still to fail on purpose.</summary>
+    public int PendingFailures => failuresLeft;
+
+    /// <summary>Opens the interface with <paramref name="handler"/> as the game's match delegate; returns at once.</summary>
+    public void LaunchInterface(IMatchDelegate handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        ThrowIfDisposed();
+        CloseMatch();
+        matchDelegate = handler;
+        IsInterfaceOpen = true;
+    }
+
+    /// <summary>The lobby's "Play match": a new match with a seed no match in the ledger has had.</summary>
+    public MatchDescription StartMatch()
+    {
+        long seed;
+        do
+        {
+            seed = RandomNumberGenerator.GetInt32(int.MaxValue) * (1L << 31) + RandomNumberGenerator.GetInt32(int.MaxValue);
+        }
+        while (ledger.SeedExists(seed));
+
+        return StartMatch(seed);
+    }
+
+    /// <summary>Starts a match on a seed handed out to every player of it, so their draws agree.</summary>
+    public MatchDescription StartMatch(long seed)
+    {
+        ThrowIfDisposed();
+        var handler = matchDelegate;
+        if (!IsInterfaceOpen || handler is null)
+        {
+            throw new InvalidOperationException("A match starts from the platform's open interface");
+        }
+
+        var match = new MatchDescription(Guid.NewGuid().ToString("N"), seed, clock.GetUtcNow());
+        ledger.AddMatch(match.Id, match.Seed, match.Started);
+        RefreshResults();
+        CurrentMatch = match;
+        IsInterfaceOpen = false;
+        TournamentRandom.BeginMatch(seed);
+        Post(() => handler.OnMatchBegins(match));
+        return match;
+    }
+
+    /// <summary>The interface's exit: the interface closes and the game hears that the player left.</summary>
+    public void Leave()
+    {
+        ThrowIfDisposed();
+        var handler = matchDelegate;
+        if (!IsInterfaceOpen || handler is null)
+        {
+            throw new InvalidOperationException("Only the open interface can be left");
+        }
+
+        IsInterfaceOpen = false;
+        Post(handler.OnPlayerLeaves);
+    }
+
+    /// <summary>The interface's progression room; the game only hears about it.</summary>
+    public void EnterProgressionRoom()
+    {
+        ThrowIfDisposed();
+        var handler = matchDelegate;
+        if (!IsInterfaceOpen || handler is null)
+        {
+            throw new InvalidOperationException("The progression room is reached from the open interface");
+        }
+
+        Post(handler.OnProgressionRoomEntered);
+    }
+
+    /// <summary>Ends the match in progress without a score and brings the interface back; false without a match.</summary>
+    public bool AbortMatch()
+    {
+        ThrowIfDisposed();
+        if (CurrentMatch is null)
+        {
+            return false;
+        }
+
+        CloseMatch();
+        IsInterfaceOpen = matchDelegate is not null;
+        return true;
+    }
+
+    /// <summary>
+    /// Sends the match's score. Exactly one of the callbacks follows on a later frame: success once the score is
+    /// in the ledger (or already was), failure with the reason otherwise.
+    /// </summary>
+    public void SubmitScore(int score, Action onSuccess, Action<string> onFailure)
+    {
+        ArgumentNullException.ThrowIfNull(onSuccess);
+        ArgumentNullException.ThrowIfNull(onFailure);
+        ThrowIfDisposed();
+        if (failuresLeft > 0)
+        {
+            failuresLeft--;
+            var reason = failureReason;
+            Post(() => onFailure(reason));
+            return;
+        }
+
+        var match = CurrentMatch;
+        if (match is null)
+        {
+            Post(() => onFailure(NoMatchReason));
+            return;
+        }
+
+        SubmissionOutcome outcome;
+        try
+        {
+            outcome = ledger.Submit(match.Id, score, clock.GetUtcNow());
+        }
+        catch (Exception failure) when (failure is Microsoft.Data.Sqlite.SqliteException or IOException)
+        {
+            world.Log.Error($"Score of match {match.Id} could not be recorded: {failure.Message}");
+            var reason = $"The score could not be recorded: {failure.Message}";
+            Post(() => onFailure(reason));
+            return;
+        }
+
+        RefreshResults();
+        if (outcome == SubmissionOutcome.NotOpen)
+        {
+            Post(() => onFailure(NoMatchReason));
+        }
+        else
+        {
+            Post(onSuccess);
+        }
+    }
+
+    /// <summary>Brings the interface back in front; a match still without a score is aborted.</summary>
+    public void ReturnToInterface()
+    {
+        ThrowIfDisposed();
+        CloseMatch();
+        IsInterfaceOpen = matchDelegate is not null;
+    }
+
+    /// <summary>Makes the next <paramref name="count"/> submissions fail with <paramref name="reason"/>, recording nothing; 0 stops it.</summary>
+    public void FailNextSubmissions(int count, string reason)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        ArgumentException.ThrowIfNullOrWhiteSpace(reason);
+        failuresLeft = count;
+        failureReason = reason;
+    }
+
+    public MatchRecord? FindResult(string matchId) => ledger.Find(matchId);
+
+    public void RunFrame(World world)
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        lock (queueLock)
+        {
+            if (queued.Count == 0)
+            {
+                return;
+            }
+
+            // Callbacks queued while these run wait for the next frame.
+            (queued, delivering) = (delivering, queued);
+        }
+
+        foreach (var callback in delivering)
+        {
+            try
+            {
+                callback();
+            }
+            catch (Exception failure)
+            {
+                world.Log.Exception(failure, "Tournament platform callback");
+            }
+        }
+
+        delivering.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        if (CurrentMatch is not null)
+        {
+            TournamentRandom.EndMatch();
+            CurrentMatch = null;
+        }
+
+        ledger.Dispose();
+    }
+
+    private void CloseMatch()
+    {
+        var match = CurrentMatch;
+        if (match is null)
+        {
+            return;
+        }
+
+        CurrentMatch = null;
+        TournamentRandom.EndMatch();
+        if (ledger.Abort(match.Id, clock.GetUtcNow()))
+        {
+            RefreshResults();
+        }
+    }
+
+    private void RefreshResults() => LastResults = ledger.Recent(RecentCount);
+
+    private void Post(Action callback)
+    {
+        lock (queueLock)
+        {
+            queued.Add(callback);
+        }
+    }
+
+    private void ReadFailureVariable(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return;
+        }
+
+        var colon = text.IndexOf(':');
+        var countText = colon < 0 ? text : text[..colon];
+        var reason = colon < 0 ? TournamentSettings.DefaultFailureReason : text[(colon + 1)..].Trim();
+        if (!int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out var count))
+        {
+            world.Log.Warning($"{TournamentSettings.FailSubmissionsVariable}=\"{text}\" is not a count of submissions to fail; ignored");
+            return;
+        }
+
+        FailNextSubmissions(count, reason.Length == 0 ? TournamentSettings.DefaultFailureReason : reason);
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
+}

@@ -1,0 +1,49 @@
+namespace DollShift.Tournament;
+
+/// <summary>How the local platform is set up: where its ledger lives, and submissions made to fail on purpose.</summary>
+public sealed class TournamentSettings
+{
+    /// <summary>Names the folder of the ledger; beaten only by <see cref="DataDirectory"/>.</summary>
+    public const string DataDirectoryVariable = "DOLLSHIFT_DATA_DIR";
+
+    /// <summary>"N" or "N:reason": the first N submissions fail, with the reason when given.</summary>
+    public const string FailSubmissionsVariable = "DOLLSHIFT_FAIL_SUBMISSIONS";
+
+    public const string DefaultFailureReason = "Submission failed on purpose";
+
+    public const string LedgerFileName = "ledger.db";
+
+    /// <summary>The ledger's folder; null for the environment variable, then the user's local data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>How many of the first submissions fail; 0 leaves it to the environment variable.</summary>
+    public int FailSubmissions { get; init; }
+
+    public string FailureReason { get; init; } = DefaultFailureReason;
+
+    /// <summary>Where environment variables are read; tests hand in their own.</summary>
+    public Func<string, string?> GetEnvironmentVariable { get; init; } = Environment.GetEnvironmentVariable;
+
+    /// <summary>The wall clock of the ledger's timestamps.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The ledger file this setup uses.</summary>
+    public string ResolveLedgerPath()
+    {
+        var folder = DataDirectory;
+        if (string.IsNullOrWhiteSpace(folder))
+        {
+            folder = GetEnvironmentVariable(DataDirectoryVariable);
+        }
+
+        if (string.IsNullOrWhiteSpace(folder))
+        {
+            var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+
+            // A user with no home folder still gets somewhere writable.
+            folder = Path.Combine(string.IsNullOrEmpty(local) ? Path.GetTempPath() : local, "DollShift");
+        }
+
+        return Path.Combine(folder, LedgerFileName);
+    }
+}
