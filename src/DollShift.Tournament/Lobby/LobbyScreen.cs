@@ -1,0 +1,257 @@
+using System.Globalization;
+using System.Numerics;
+using DollShift.Engine;
+using DollShift.Engine.Input;
+using DollShift.Engine.Objects;
+using DollShift.Engine.Rendering;
+using DollShift.Engine.UI;
+using DollShift.Engine.UI.Controls;
+using DollShift.Tournament.Ledger;
+
+namespace DollShift.Tournament.Lobby;
+
+/// <summary>
+/// The platform's own screen: a card over a dimmed backdrop with the player's name, "Play match", "Back" and the
+/// last results, shown over whatever scene is open while the platform's interface is open.
+/// </summary>
+public sealed class LobbyScreen : Component
+{
+    public const int SortingOrder = 100;
+
+    public const int ShownResults = 5;
+
+    public const string Title = "Tournament";
+
+    public const string PlayText = "Play match";
+
+    public const string BackText = "Back";
+
+    public const string NoResultsText = "No matches played yet";
+
+    public const string FallbackPlayerName = "Player";
+
+    private static readonly Color paper = Color.FromHex("#FFF8EE");
+    private static readonly Color wood = Color.FromHex("#7A4A22");
+    private static readonly Color red = Color.FromHex("#E8413C");
+    private static readonly Color green = Color.FromHex("#43B05C");
+    private static readonly Color darkGreen = Color.FromHex("#1E5E2D");
+    private static readonly Color tan = Color.FromHex("#F2DEC4");
+    private static readonly Color dim = new(0.12f, 0.07f, 0.04f, 0.6f);
+    private static readonly Vector2 middle = new(0.5f, 0.5f);
+    private static readonly Vector2 top = new(0.5f, 1f);
+    private static readonly Vector2 bottom = new(0.5f, 0f);
+
+    private readonly TextLabel[] resultLines = new TextLabel[ShownResults];
+    private TournamentPlatform? platform;
+    private SceneObject? screen;
+    private Canvas? canvas;
+    private TextLabel? nameLabel;
+    private IReadOnlyList<MatchRecord>? shownRecords;
+    private string playerName = FallbackPlayerName;
+
+    /// <summary>The name shown on the card; blank falls back to the system user's name.</summary>
+    public string PlayerName
+    {
+        get => playerName;
+        set
+        {
+            playerName = ResolveName(value);
+            if (nameLabel is not null)
+            {
+                nameLabel.Text = playerName;
+            }
+        }
+    }
+
+    /// <summary>True while the card is on screen.</summary>
+    public bool IsShown => screen is not null && screen.ActiveSelf;
+
+    public Canvas Canvas => canvas ?? throw new InvalidOperationException("The lobby has not been attached.");
+
+    public Button PlayButton { get; private set; } = null!;
+
+    public Button BackButton { get; private set; } = null!;
+
+    /// <summary>The result lines, newest first; unused lines are empty.</summary>
+    public IReadOnlyList<TextLabel> ResultLines => resultLines;
+
+    public TextLabel NameLabel => nameLabel ?? throw new InvalidOperationException("The lobby has not been attached.");
+
+    /// <summary>Builds the lobby on a root object kept across scene loads; it shows whenever the interface is open.</summary>
+    public static LobbyScreen Attach(World world, TournamentPlatform platform, string? playerName = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(platform);
+        var root = world.CreateObject("TournamentLobby");
+        world.Scenes.KeepAcrossLoads(root);
+        return root.AddComponent<LobbyScreen>(lobby =>
+        {
+            lobby.platform = platform;
+            lobby.playerName = ResolveName(playerName);
+            lobby.Build(world);
+        });
+    }
+
+    /// <summary>The line shown for one ledger row: its score (a dash without one) and how it ended.</summary>
+    public static string Describe(MatchRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var score = record.Score is { } points ? points.ToString("N0", CultureInfo.InvariantCulture) : "\u2014";
+        var state = record.State switch
+        {
+            MatchState.Submitted => "Submitted",
+            MatchState.Aborted => "Aborted",
+            _ => "In progress",
+        };
+        return $"{score}  \u00B7  {state}";
+    }
+
+    protected override void Update()
+    {
+        if (platform is null || screen is null)
+        {
+            return;
+        }
+
+        var open = platform.IsInterfaceOpen;
+        if (open != screen.ActiveSelf)
+        {
+            screen.SetActive(open);
+            if (open)
+            {
+                // The window may have changed size while the card was away.
+                canvas?.UpdateLayout();
+            }
+        }
+
+        if (open && !ReferenceEquals(shownRecords, platform.LastResults))
+        {
+            ShowResults(platform.LastResults);
+        }
+    }
+
+    private static string ResolveName(string? name)
+    {
+        if (!string.IsNullOrWhiteSpace(name))
+        {
+            return name.Trim();
+        }
+
+        var user = Environment.UserName;
+        return string.IsNullOrWhiteSpace(user) ? FallbackPlayerName : user;
+    }
+
+    private static RectTransform Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        parent.CreateChild(name).AddComponent<RectTransform>(rect =>
+        {
+            rect.AnchorMin = anchor;
+            rect.AnchorMax = anchor;
+            rect.Pivot = middle;
+            rect.SizeDelta = size;
+            rect.AnchoredPosition = position;
+        });
+
+    private static TextLabel Label(RectTransform rect, string text, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center) =>
+        rect.SceneObject.AddComponent<TextLabel>(label =>
+        {
+            label.Text = text;
+            label.FontSize = fontSize;
+            label.Color = color;
+            label.Alignment = alignment;
+            label.PointerTarget = false;
+        });
+
+    private void Build(World world)
+    {
+        var shown = world.CreateObject("Screen", SceneObject);
+        shown.SetActive(false);
+        canvas = shown.AddComponent<Canvas>(c => c.SortingOrder = SortingOrder);
+        shown.AddComponent<RectTransform>(rect => rect.Stretch());
+
+        // The lobby brings its own pointer switch, so it works over scenes that have none; it goes with the card.
+        shown.AddComponent<PointerDispatcher>();
+        screen = shown;
+
+        var backdrop = shown.CreateChild("Backdrop").AddComponent<RectTransform>(rect => rect.Stretch());
+        Picture(world, backdrop, "ui/dim", ImageType.Simple, dim);
+
+        var card = Rect(shown, "Card", middle, Vector2.Zero, new Vector2(860f, 1200f));
+        Picture(world, card, "ui/panel", ImageType.Sliced, paper);
+        var cardObject = card.SceneObject;
+
+        Label(Rect(cardObject, "Title", top, new Vector2(0f, -130f), new Vector2(760f, 130f)), Title, 104f, red);
+        nameLabel = Label(Rect(cardObject, "PlayerName", top, new Vector2(0f, -250f), new Vector2(760f, 80f)), playerName, 60f, wood);
+        Label(Rect(cardObject, "ResultsHeading", top, new Vector2(0f, -360f), new Vector2(760f, 64f)), "Last results", 48f, red);
+        for (var i = 0; i < ShownResults; i++)
+        {
+            var line = Rect(cardObject, "Result" + i.ToString(CultureInfo.InvariantCulture), top, new Vector2(0f, -440f - (i * 72f)), new Vector2(700f, 64f));
+            resultLines[i] = Label(line, string.Empty, 46f, wood);
+        }
+
+        PlayButton = MakeButton(world, cardObject, "PlayButton", new Vector2(0f, 300f), new Vector2(620f, 150f), "ui/button-green", green, PlayText, Color.White);
+        PlayButton.OnClick.Add(Play);
+        var playLabel = PlayButton.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!;
+        playLabel.OutlineWidth = 4f;
+        playLabel.OutlineColor = darkGreen;
+
+        BackButton = MakeButton(world, cardObject, "BackButton", new Vector2(0f, 130f), new Vector2(420f, 120f), "ui/button", tan, BackText, wood);
+        BackButton.OnClick.Add(Back);
+    }
+
+    private Button MakeButton(World world, SceneObject parent, string name, Vector2 position, Vector2 size, string sprite, Color plain, string text, Color textColor)
+    {
+        var rect = Rect(parent, name, bottom, position, size);
+        var face = Picture(world, rect, sprite, ImageType.Sliced, plain);
+        var button = rect.SceneObject.AddComponent<Button>(b => b.TargetGraphic = face);
+        var label = rect.SceneObject.CreateChild("Label").AddComponent<RectTransform>(r => r.Stretch());
+        Label(label, text, size.Y * 0.42f, textColor);
+        return button;
+    }
+
+    private Image Picture(World world, RectTransform rect, string spriteName, ImageType type, Color plain) =>
+        rect.SceneObject.AddComponent<Image>(image =>
+        {
+            // Without the art kit (headless) the card is drawn as plain rectangles in the same colours.
+            if (world.Sprites.TryGet(spriteName, out var sprite))
+            {
+                image.Sprite = sprite;
+                image.Type = type;
+                image.Color = Color.White;
+            }
+            else
+            {
+                image.Color = plain;
+            }
+        });
+
+    private void ShowResults(IReadOnlyList<MatchRecord> records)
+    {
+        shownRecords = records;
+        for (var i = 0; i < resultLines.Length; i++)
+        {
+            resultLines[i].Text = i < records.Count ? Describe(records[i]) : string.Empty;
+        }
+
+        if (records.Count == 0)
+        {
+            resultLines[0].Text = NoResultsText;
+        }
+    }
+
+    // Two clicks in one frame (or a click after the interface closed this frame) must not ask the platform twice.
+    private void Play()
+    {
+        if (platform is { IsInterfaceOpen: true })
+        {
+            platform.StartMatch();
+        }
+    }
+
+    private void Back()
+    {
+        if (platform is { IsInterfaceOpen: true })
+        {
+            platform.Leave();
+        }
+    }
+}
