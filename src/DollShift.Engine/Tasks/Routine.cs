@@ -54,15 +54,18 @@ public sealed class Routine
 
         while (bodies.TryPeek(out var body))
         {
-            if (!body.MoveNext())
-            {
-                bodies.Pop();
-                continue;
-            }
+            var more = body.MoveNext();
 
+            // The body may have stopped its own routine (StopAllRoutines on its component) before ending.
             if (!IsRunning)
             {
                 return false;
+            }
+
+            if (!more)
+            {
+                bodies.Pop();
+                continue;
             }
 
             if (body.Current is IEnumerator nested)

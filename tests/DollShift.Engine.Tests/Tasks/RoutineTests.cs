@@ -97,6 +97,26 @@ public sealed class RoutineTests
         Assert.True(host.LogLines.Contains("routine broke"));
     }
 
+    [Fact]
+    public void A_routine_that_stops_its_own_component_s_routines_and_then_ends_finishes_quietly()
+    {
+        var counter = host.World.CreateObject("c").AddComponent<Counter>();
+        var routine = counter.StartRoutine(StopsItselfThenEnds(counter));
+
+        host.Steps(3);
+
+        Assert.False(routine.IsRunning);
+        Assert.Equal(1, counter.Count);
+        Assert.Equal(0, host.World.Log.ErrorCount);
+    }
+
+    private static IEnumerator StopsItselfThenEnds(Counter counter)
+    {
+        yield return null;
+        counter.Count++;
+        counter.StopAllRoutines();
+    }
+
     private static IEnumerator Outer(List<string> trace)
     {
         trace.Add("outer");
