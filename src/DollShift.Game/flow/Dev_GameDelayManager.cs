@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using DollShift.Engine.Animation;
 using DollShift.Engine.Objects;
 using DollShift.Engine.Preferences;
@@ -48,8 +47,6 @@ public sealed class Dev_GameDelayManager : Component
     /// <summary>The game's preference store; without one the player counts as new.</summary>
     public PreferenceStore? preferences;
 
-    private readonly List<Routine> countdowns = [];
-    private Routine? finishing;
     private bool start321WhenEnabled;
 
     /// <summary>Sets the tutorial manager's active flag; skipped while unset.</summary>
@@ -102,30 +99,13 @@ public sealed class Dev_GameDelayManager : Component
         LayerPanel.OrNull()?.SetActive(true);
         timerPanel.OrNull()?.SetActive(true);
 
-        // The routine needs its own handle, so that finishing it does not stop it from inside.
-        var self = new StrongBox<Routine?>();
-        self.Value = StartRoutine(Countdown(self));
-        countdowns.Add(self.Value);
+        StartRoutine(Countdown());
     }
 
     public void StartPlayingTutorial()
     {
-        if (finishing is null)
-        {
-            StopAllRoutines();
-        }
-        else
-        {
-            foreach (var routine in countdowns)
-            {
-                if (!ReferenceEquals(routine, finishing))
-                {
-                    routine.Stop();
-                }
-            }
-        }
-
-        countdowns.Clear();
+        // Called from the countdown's last step too: the routine stops itself and still runs to the end of that step.
+        StopAllRoutines();
         if (Exists(boardManager) && boardManager.IsTutorialOn)
         {
             StartDemoTutorial?.Invoke();
@@ -197,7 +177,7 @@ public sealed class Dev_GameDelayManager : Component
         }
     }
 
-    private IEnumerator Countdown(StrongBox<Routine?> self)
+    private IEnumerator Countdown()
     {
         yield return new WaitSeconds(0.5f);
         timerImage.OrNull()?.SceneObject.SetActive(true);
@@ -213,16 +193,7 @@ public sealed class Dev_GameDelayManager : Component
         timerPanel.OrNull()?.SetActive(false);
         tScript.OrNull()?.GetComponent<Timer>()?.HandleTimer();
         LayerPanel.OrNull()?.SetActive(false);
-        finishing = self.Value;
-        try
-        {
-            StartPlayingTutorial();
-        }
-        finally
-        {
-            finishing = null;
-        }
-
+        StartPlayingTutorial();
         is231Done = true;
     }
 

@@ -101,6 +101,9 @@ public sealed class Dev_GameManager : Component
 
     protected override void Awake() => instance = this;
 
+    /// <summary>The scene's timer is what a game over by time goes through.</summary>
+    protected override void Start() => TimeCompleted ??= World.FindFirst<Timer>() is { } timeChecker ? timeChecker.TimeCompleted : null;
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this))

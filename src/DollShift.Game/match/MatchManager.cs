@@ -204,7 +204,9 @@ public sealed class MatchManager : Component
             boardManager = list[0].GetComponent<BoardManager>();
         }
 
-        // The move checker, timer and tutorial manager are looked up here, in that order, once they exist.
+        // The move checker and the timer end the match; the tutorial manager's hooks are set by the scene.
+        MovesCompleted ??= World.FindFirst<MoveChecker>() is { } moveChecker ? moveChecker.MovesCompleted : null;
+        TimeCompleted ??= World.FindFirst<Flow.Timer>() is { } timeChecker ? timeChecker.TimeCompleted : null;
         gameManager = World.FindFirst<Dev_GameManager>();
     }
 
