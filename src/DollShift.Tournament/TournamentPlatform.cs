@@ -68,6 +68,9 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     /// <summary>The submissions still to fail on purpose.</summary>
     public int PendingFailures => failuresLeft;
 
+    /// <summary>Every score sent since the platform started, refused ones included.</summary>
+    public int SubmissionCount { get; private set; }
+
     /// <summary>Opens the interface with <paramref name="handler"/> as the game's match delegate; returns at once.</summary>
     public void LaunchInterface(IMatchDelegate handler)
     {
@@ -161,6 +164,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         ArgumentNullException.ThrowIfNull(onSuccess);
         ArgumentNullException.ThrowIfNull(onFailure);
         ThrowIfDisposed();
+        SubmissionCount++;
         if (failuresLeft > 0)
         {
             failuresLeft--;

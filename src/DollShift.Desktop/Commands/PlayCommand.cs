@@ -33,7 +33,7 @@ public sealed class PlayCommand : RootCommand
             return ExitCodes.Usage;
         }
 
-        using var session = GameSession.Start(result.GetValue(seed) ?? Random.Shared.Next(), savePreferences: true);
+        using var session = GameSession.Start(result.GetValue(seed) ?? Random.Shared.Next(), SessionStorage.Player);
         if (!HostStarter.TryOpen(session, new WindowOptions(windowSize.Width, windowSize.Height), out var opened))
         {
             return ExitCodes.Failure;

@@ -2,7 +2,9 @@ using System.CommandLine;
 using System.Globalization;
 using DollShift.Desktop.Hosting;
 using DollShift.Desktop.Simulation;
+using DollShift.Engine.Input;
 using DollShift.Game.Board;
+using DollShift.Game.Flow;
 
 namespace DollShift.Desktop.Commands;
 
@@ -47,13 +49,29 @@ public sealed class ScreenshotCommand : Command
 
     private readonly Option<float> dragAt = new("--drag-at")
     {
-        Description = "Seconds of game time after which the drag starts (the board appears after 2).",
-        DefaultValueFactory = _ => 2.5f,
+        Description = "Seconds of game time after which the drag starts (the board appears after 2, the countdown ends at 3.5).",
+        DefaultValueFactory = _ => 4f,
     };
 
     private readonly Option<string?> stage = new("--stage")
     {
         Description = "Dolls to put on the board first, as ROW,COLUMN,KIND;... (e.g. 2,0,red/big;2,1,red/big;2,2,red/big); the board then resolves.",
+    };
+
+    private readonly Option<PlayerKind> player = new("--player")
+    {
+        Description = "Who plays: regular (the countdown at once), returning (the how-to-play card first) or new (the tutorial match).",
+        DefaultValueFactory = _ => PlayerKind.Regular,
+    };
+
+    private readonly Option<bool> lobby = new("--lobby")
+    {
+        Description = "Open the tournament platform's lobby over the scene at the start.",
+    };
+
+    private readonly Option<float?> escapeAt = new("--escape-at")
+    {
+        Description = "Seconds of game time after which Escape is pressed once (in a match: the pause panel).",
     };
 
     public ScreenshotCommand()
@@ -67,6 +85,9 @@ public sealed class ScreenshotCommand : Command
         Add(drag);
         Add(dragAt);
         Add(stage);
+        Add(player);
+        Add(lobby);
+        Add(escapeAt);
         SetAction(Run);
     }
 
@@ -105,7 +126,8 @@ public sealed class ScreenshotCommand : Command
             plannedDrag = parsed;
         }
 
-        using var session = GameSession.Start(seed: 1, savePreferences: false);
+        using var session = GameSession.Start(seed: 1, SessionStorage.Scratch);
+        PlayerKinds.Apply(result.GetValue(player), session.Preferences);
         if (!session.World.Scenes.IsRegistered(sceneName))
         {
             Console.Error.WriteLine($"error: there is no scene named '{sceneName}'; the scenes are: {string.Join(", ", session.SceneNames())}.");
@@ -120,6 +142,12 @@ public sealed class ScreenshotCommand : Command
 
         using var host = opened;
         session.World.Scenes.Load(sceneName);
+        if (result.GetValue(lobby))
+        {
+            session.Platform.LaunchInterface(new GameController(session.World));
+        }
+
+        var escape = result.GetValue(escapeAt);
         var clock = session.World.Time;
         IEnumerator<int>? dragFrames = null;
         var staged = result.GetValue(stage) is null;
@@ -141,6 +169,12 @@ public sealed class ScreenshotCommand : Command
                     Console.Error.WriteLine($"error: --stage: {stageError}");
                     return ExitCodes.Usage;
                 }
+            }
+
+            if (escape is { } escapeTime && clock.UnscaledClock >= escapeTime)
+            {
+                escape = null;
+                KeyboardInput.For(session.World).Press(GameKey.Escape);
             }
 
             dragFrames?.MoveNext();

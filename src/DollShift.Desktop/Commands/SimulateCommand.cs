@@ -7,8 +7,8 @@ using DollShift.Game.Content;
 namespace DollShift.Desktop.Commands;
 
 /// <summary>
-/// <c>dollshift simulate --matches N --seed S [--bot random|greedy] [--json]</c>: a bot plays whole matches
-/// headless, as fast as the machine goes; prints the figures and exits 1 when any rule broke or any error was logged.
+/// <c>dollshift simulate --matches N --seed S [--bot random|greedy] [--platform-fail N] [--json]</c>: a bot
+/// plays whole matches headless through the menu, the platform and the match, as fast as the machine goes; prints the figures and exits 1 when any rule broke or any error was logged.
 /// </summary>
 public sealed class SimulateCommand : Command
 {
@@ -30,6 +30,12 @@ public sealed class SimulateCommand : Command
         DefaultValueFactory = _ => BotKind.Greedy,
     };
 
+    private readonly Option<int> platformFail = new("--platform-fail")
+    {
+        Description = "How many times the platform refuses each match's score before it accepts one.",
+        DefaultValueFactory = _ => 0,
+    };
+
     private readonly Option<bool> json = new("--json")
     {
         Description = "Print the report as JSON.",
@@ -41,6 +47,7 @@ public sealed class SimulateCommand : Command
         Add(matches);
         Add(seed);
         Add(bot);
+        Add(platformFail);
         Add(json);
         SetAction(Run);
     }
@@ -54,20 +61,37 @@ public sealed class SimulateCommand : Command
             return ExitCodes.Usage;
         }
 
+        var failures = result.GetValue(platformFail);
+        if (failures < 0)
+        {
+            Console.Error.WriteLine("error: --platform-fail: at least 0");
+            return ExitCodes.Usage;
+        }
+
         var botKind = result.GetValue(bot);
         var firstSeed = result.GetValue(seed);
         var content = ContentLoader.Load(ContentLoader.DefaultFolder);
-        var simulator = new MatchSimulator(content, botKind, firstSeed);
+        var ledgerFolder = Directory.CreateTempSubdirectory("dollshift-simulate-").FullName;
         var asJson = result.GetValue(json);
         var played = new List<MatchFigures>(count);
-        for (var i = 0; i < count; i++)
+        try
         {
-            var figures = simulator.Play(i);
-            played.Add(figures);
-            if (!asJson)
+            var simulator = new MatchSimulator(content, botKind, firstSeed, new SimulationPlatform(ledgerFolder, failures));
+            for (var i = 0; i < count; i++)
             {
-                PrintMatch(figures);
+                var figures = simulator.Play(i);
+                played.Add(figures);
+                if (!asJson)
+                {
+                    PrintMatch(figures);
+                }
             }
+
+            LedgerCheck.Run(ledgerFolder, played);
+        }
+        finally
+        {
+            Directory.Delete(ledgerFolder, recursive: true);
         }
 
         var report = new SimulationReport(botKind.ToString().ToLowerInvariant(), firstSeed, played);
@@ -87,7 +111,7 @@ public sealed class SimulateCommand : Command
     {
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"match {m.Match,3} seed {m.Seed,10}: score {m.Score,6}  moves {m.Moves,2} ({m.Drags} drags)  merges {m.Merges,3}  cascades {m.Cascades,3}  mega {m.MegaMerges,2}  frames {m.Frames,6}  {m.FramesPerSecond,9:F0} fps  {m.BytesPerFrame,8:F0} B/frame  {m.BytesPerRestingFrame,5:F0} B/frame at rest"));
+            $"match {m.Match,3} seed {m.Seed,10}: score {m.Score,6}  moves {m.Moves,2} ({m.Drags} drags, ended by {m.EndedBy ?? "-"})  sent {m.Submissions}  merges {m.Merges,3}  cascades {m.Cascades,3}  mega {m.MegaMerges,2}  frames {m.Frames,6}  {m.FramesPerSecond,9:F0} fps  {m.BytesPerFrame,8:F0} B/frame  {m.BytesPerRestingFrame,5:F0} B/frame at rest"));
         foreach (var failure in m.Failures)
         {
             Console.Out.WriteLine($"    FAILED: {failure}");

@@ -7,8 +7,8 @@ using Raylib_cs;
 namespace DollShift.Desktop.Hosting;
 
 /// <summary>
-/// Runs a game session in a window: each frame it follows the window's size, feeds the mouse to the pointer,
-/// runs the world's frame and draws it. It is the only place that reads real time (the frame time the window
+/// Runs a game session in a window: each frame it follows the window's size, feeds the mouse to the pointer and
+/// Escape to the keyboard, runs the world's frame and draws it. It is the only place that reads real time (the frame time the window
 /// measures). Disposing it unloads textures and the font and closes the window.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -94,6 +94,11 @@ public sealed class DesktopHost : IDisposable
         }
 
         mouse.Feed(window.Area);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            KeyboardInput.For(World).Press(GameKey.Escape);
+        }
+
         World.Tick(deltaSeconds);
 
         Raylib.BeginDrawing();

@@ -9,6 +9,15 @@ public sealed record MatchFigures
 
     public int Score { get; set; }
 
+    /// <summary>The platform's id of the match.</summary>
+    public string? MatchId { get; set; }
+
+    /// <summary>"moves" or "time": what ran out first.</summary>
+    public string? EndedBy { get; set; }
+
+    /// <summary>Times the score was sent to the platform, refused ones included.</summary>
+    public int Submissions { get; set; }
+
     public int Moves { get; set; }
 
     public int Drags { get; set; }

@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
+using DollShift.Engine.Preferences;
+using DollShift.Engine.UI.Controls;
 using DollShift.Engine.Hosting;
 using DollShift.Engine.Logging;
 using DollShift.Engine.Tweening;
@@ -7,17 +10,25 @@ using DollShift.Game.Content;
 using DollShift.Game.Flow;
 using DollShift.Game.Match;
 using DollShift.Game.Scenes;
+using DollShift.Tournament;
+using DollShift.Tournament.Ledger;
+using DollShift.Tournament.Lobby;
 
 namespace DollShift.Desktop.Simulation;
 
 /// <summary>
-/// Plays whole matches of the real "Game" scene on the headless host, a bot dragging through the real pointer
-/// input on a fixed 1/60 s step, and checks the board's rules every time it comes to rest.
+/// Plays whole matches the way a player goes through them, on the headless host with a fixed 1/60 s step: the
+/// menu's play button, the platform's lobby, the real "Game" scene with a bot dragging through the real pointer
+/// input, the end by moves or by time, and the score's submission, retried while the platform refuses it. The
+/// board's rules are checked every time it comes to rest, and the ledger must hold the score exactly once.
 /// </summary>
-public sealed class MatchSimulator(GameContent content, BotKind botKind, int seed)
+public sealed class MatchSimulator(GameContent content, BotKind botKind, int seed, SimulationPlatform platformSettings)
 {
     /// <summary>Game seconds a move may take to come to rest before the match is called stuck.</summary>
     private const float RestTimeout = 60f;
+
+    /// <summary>Game seconds from the end of the match until the score must be in and the lobby back.</summary>
+    private const float SubmitTimeout = 90f;
 
     /// <summary>Drags in a row that spend no move before the bot is called stuck.</summary>
     private const int FruitlessDragLimit = 200;
@@ -35,79 +46,30 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
         var matchSeed = unchecked(seed + (match * 7919));
         var figures = new MatchFigures { Match = match, Seed = matchSeed };
         var host = new HeadlessHost(matchSeed);
-        GameScenes.Register(host.World, content);
-        content.ResetMatchValues();
+        using var platform = platformSettings.Open(host.World);
+        var preferences = PreferenceStore.InMemory(host.World.Log);
+        preferences.SetInt(Dev_GameDelayManager.TutorialKey, 1);
+        preferences.SetInt(Dev_GameDelayManager.HowToPlayKey, 0);
+        GameScenes.Register(host.World, content, new SceneServices(preferences, platform));
+        var lobby = LobbyScreen.Attach(host.World, platform, "Simulated player");
         var bot = CreateBot(new Random(matchSeed));
         var clock = Stopwatch.StartNew();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-
-        host.World.Scenes.Load(SceneNames.Game);
-        host.Step();
-        var board = host.World.FindFirst<BoardManager>()!;
-        var matches = host.World.FindFirst<MatchManager>()!;
-        var restingPasses = 0;
-        var solvingPasses = 0;
-        matches.onNoMatchesFound.Add(() => restingPasses++);
-        matches.onMatchSolvingStarted.Add(() => solvingPasses++);
-        Action<MergeInfo> countMerge = _ => figures.Merges++;
-        foreach (var solver in matches.dollMatchSolvers)
-        {
-            solver.onMergeMade.Add(countMerge);
-        }
-
         try
         {
-            if (!host.RunUntil(() => board.Tiles.Length > 0 && board.Tiles[0][0] is not null, 10f))
+            if (EnterMatch(host, platform, lobby, figures) && PlayMoves(host, figures, bot))
             {
-                figures.Failures.Add("the board was never created");
-                return figures;
+                Submit(host, platform, lobby, figures);
             }
-
-            var fruitless = 0;
-            while (content.RemainingMoves.Value > 0 && fruitless < FruitlessDragLimit)
-            {
-                var movesBefore = content.RemainingMoves.Value;
-                var restBefore = restingPasses;
-                var solvingBefore = solvingPasses;
-                DragDriver.Perform(host, board, bot.Plan(KindGrid.Of(board)));
-                figures.Drags++;
-                var calmFrames = 0;
-                if (!host.RunUntil(() => restingPasses > restBefore && (calmFrames = IsAtRest(host) ? calmFrames + 1 : 0) >= CalmFramesForRest, RestTimeout))
-                {
-                    figures.Failures.Add($"drag {figures.Drags} never came to rest");
-                    break;
-                }
-
-                figures.Cascades += Math.Max(0, solvingPasses - solvingBefore - 1);
-                fruitless = content.RemainingMoves.Value < movesBefore ? 0 : fruitless + 1;
-                BoardInvariants.Check(board, content.InputEnabled.Value, figures.Failures);
-                if (figures.Failures.Count > 0)
-                {
-                    break;
-                }
-            }
-
-            if (fruitless >= FruitlessDragLimit)
-            {
-                figures.Failures.Add($"{FruitlessDragLimit} drags in a row spent no move");
-            }
-
-            figures.Moves = content.RemainingMoves.InitialValue - content.RemainingMoves.Value;
-            CheckMatchEnd(host, figures);
-            figures.BytesPerRestingFrame = MeasureRestingFrames(host);
         }
         finally
         {
-            foreach (var solver in matches.dollMatchSolvers)
-            {
-                solver.onMergeMade.Remove(countMerge);
-            }
+            figures.Frames = host.World.Time.FrameCount;
+            figures.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            figures.Seconds = clock.Elapsed.TotalSeconds;
+            figures.Submissions = platform.SubmissionCount;
         }
 
-        figures.Frames = host.World.Time.FrameCount;
-        figures.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        figures.Seconds = clock.Elapsed.TotalSeconds;
-        figures.MegaMerges = Dev_GameManager.instance?.megaMergeDollCounter ?? 0;
         foreach (var line in host.LogLines.Entries)
         {
             if (line.Level == LogLevel.Error)
@@ -116,9 +78,138 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
             }
         }
 
-        host.World.Scenes.Load(SceneNames.Dummy);
-        host.Step();
         return figures;
+    }
+
+    /// <summary>Menu → play → the lobby → play match → the "Game" scene with its countdown over.</summary>
+    private bool EnterMatch(HeadlessHost host, TournamentPlatform platform, LobbyScreen lobby, MatchFigures figures)
+    {
+        host.World.Scenes.Load(SceneNames.MainMenu);
+        host.Step();
+        if (host.World.FindFirst<Button>() is not { } play)
+        {
+            figures.Failures.Add("the menu has no play button");
+            return false;
+        }
+
+        UiClicker.Click(host, play);
+        if (!host.RunUntil(() => lobby.IsShown, 5f))
+        {
+            figures.Failures.Add("the menu's play button did not open the platform's lobby");
+            return false;
+        }
+
+        UiClicker.Click(host, lobby.PlayButton);
+        if (!host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SceneNames.Game && !lobby.IsShown, 5f))
+        {
+            figures.Failures.Add("the lobby's play button did not start a match");
+            return false;
+        }
+
+        figures.MatchId = platform.CurrentMatch?.Id;
+        var start = host.World.FindFirst<Dev_GameDelayManager>();
+        if (!host.RunUntil(() => start is { is231Done: true } && content.InputEnabled.Value, 10f))
+        {
+            figures.Failures.Add("the countdown never handed the board to the player");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Drags until the match has ended by moves or by time; false when a rule broke or the board got stuck.</summary>
+    private bool PlayMoves(HeadlessHost host, MatchFigures figures, IMoveBot bot)
+    {
+        var board = host.World.FindFirst<BoardManager>()!;
+        var matches = host.World.FindFirst<MatchManager>()!;
+        var restingPasses = 0;
+        var solvingPasses = 0;
+        string? endedBy = null;
+        matches.onNoMatchesFound.Add(() => restingPasses++);
+        matches.onMatchSolvingStarted.Add(() => solvingPasses++);
+        host.World.FindFirst<MoveChecker>()!.onMoveFinished.Add(() => endedBy ??= "moves");
+        host.World.FindFirst<Game.Flow.Timer>()!.onTimerFinished.Add(() => endedBy ??= "time");
+        foreach (var solver in matches.dollMatchSolvers)
+        {
+            solver.onMergeMade.Add(_ => figures.Merges++);
+        }
+
+        var fruitless = 0;
+        while (endedBy is null && fruitless < FruitlessDragLimit && figures.Failures.Count == 0)
+        {
+            if (!content.InputEnabled.Value)
+            {
+                // The moves or the clock ran out: the board is locked and the end animation is on its way.
+                if (!host.RunUntil(() => endedBy is not null, RestTimeout))
+                {
+                    figures.Failures.Add("the board was locked but the match never ended");
+                }
+
+                break;
+            }
+
+            var movesBefore = content.RemainingMoves.Value;
+            var restBefore = restingPasses;
+            var solvingBefore = solvingPasses;
+            DragDriver.Perform(host, board, bot.Plan(KindGrid.Of(board)));
+            figures.Drags++;
+            var calmFrames = 0;
+            if (!host.RunUntil(() => endedBy is not null || (restingPasses > restBefore && (calmFrames = IsAtRest(host) ? calmFrames + 1 : 0) >= CalmFramesForRest), RestTimeout)
+                && content.InputEnabled.Value)
+            {
+                figures.Failures.Add($"drag {figures.Drags} never came to rest");
+                break;
+            }
+
+            figures.Cascades += Math.Max(0, solvingPasses - solvingBefore - 1);
+            fruitless = content.RemainingMoves.Value < movesBefore ? 0 : fruitless + 1;
+            if (content.InputEnabled.Value)
+            {
+                BoardInvariants.Check(board, content.InputEnabled.Value, figures.Failures);
+                if (figures.Drags == 1)
+                {
+                    figures.BytesPerRestingFrame = MeasureRestingFrames(host);
+                }
+            }
+        }
+
+        if (fruitless >= FruitlessDragLimit)
+        {
+            figures.Failures.Add($"{FruitlessDragLimit} drags in a row spent no move");
+        }
+
+        figures.EndedBy = endedBy;
+        figures.Moves = content.RemainingMoves.InitialValue - content.RemainingMoves.Value;
+        figures.MegaMerges = Dev_GameManager.instance?.megaMergeDollCounter ?? 0;
+        CheckMatchEnd(host, figures);
+        return figures.Failures.Count == 0;
+    }
+
+    /// <summary>The score goes in, retried while refused; the lobby comes back over "Dummy" and the ledger holds it once.</summary>
+    private static void Submit(HeadlessHost host, TournamentPlatform platform, LobbyScreen lobby, MatchFigures figures)
+    {
+        if (!host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SceneNames.Dummy && lobby.IsShown, SubmitTimeout))
+        {
+            figures.Failures.Add($"the score was not accepted within {SubmitTimeout} s ({platform.SubmissionCount} submissions)");
+            return;
+        }
+
+        var record = figures.MatchId is null ? null : platform.FindResult(figures.MatchId);
+        if (record is not { State: MatchState.Submitted } || record.Score != figures.Score)
+        {
+            figures.Failures.Add($"the ledger holds {record?.State.ToString() ?? "nothing"} with score {record?.Score?.ToString(CultureInfo.InvariantCulture) ?? "none"} for a score of {figures.Score}");
+        }
+
+        if (platform.PendingFailures != 0)
+        {
+            figures.Failures.Add($"{platform.PendingFailures} refusals of the platform were never reached");
+        }
+
+        UiClicker.Click(host, lobby.BackButton);
+        if (!host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SceneNames.MainMenu, 5f))
+        {
+            figures.Failures.Add("leaving the lobby did not bring the menu back");
+        }
     }
 
     /// <summary>The score is exactly what was awarded, and no mega merge is left running.</summary>

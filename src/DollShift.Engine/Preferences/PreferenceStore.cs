@@ -36,7 +36,17 @@ public sealed class PreferenceStore
         Load();
     }
 
+    private PreferenceStore(Log log)
+    {
+        FilePath = string.Empty;
+        Log = log;
+    }
+
+    /// <summary>The file the values are kept in; empty for a store held in memory only.</summary>
     public string FilePath { get; }
+
+    /// <summary>True for a store that never touches a file (see <see cref="InMemory"/>).</summary>
+    public bool IsInMemory => FilePath.Length == 0;
 
     /// <summary>The file as it was before the last save.</summary>
     public string BackupPath => FilePath + ".bak";
@@ -48,6 +58,16 @@ public sealed class PreferenceStore
     /// <summary>Opens the store in <paramref name="folder"/>, or in <see cref="DefaultFolder()"/> when it is null.</summary>
     public static PreferenceStore Open(string? folder, Log log) =>
         new(Path.Combine(folder ?? DefaultFolder(), FileName), log);
+
+    /// <summary>
+    /// A store that starts empty and keeps its values in memory only: for runs that must leave the player's own
+    /// preferences alone (pictures, simulations, tests). Its <see cref="Save"/> writes nothing and succeeds.
+    /// </summary>
+    public static PreferenceStore InMemory(Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        return new PreferenceStore(log);
+    }
 
     public static string DefaultFolder() =>
         DefaultFolder(Environment.GetEnvironmentVariable);
@@ -112,6 +132,11 @@ public sealed class PreferenceStore
     /// <returns>False when the file could not be written; the error is logged and the values stay in memory.</returns>
     public bool Save()
     {
+        if (IsInMemory)
+        {
+            return true;
+        }
+
         var temporary = TemporaryPath;
         try
         {

@@ -72,7 +72,14 @@ public static class ContentLoader
     {
         try
         {
-            return GameAnimations.Load(file);
+            var library = GameAnimations.Load(file);
+            var missing = GameAnimations.Required.Where(name => !library.Controllers.ContainsKey(name)).ToArray();
+            foreach (var name in missing)
+            {
+                report.Add("animations/" + Path.GetFileName(file), "$.controllers", $"the game needs a controller named '{name}'");
+            }
+
+            return missing.Length == 0 ? library : null;
         }
         catch (AnimationDataException problem)
         {

@@ -3,6 +3,8 @@ using DollShift.Engine.Objects;
 using DollShift.Engine.SharedValues;
 using DollShift.Engine.UI;
 using DollShift.Game.Board;
+using DollShift.Game.Scenes;
+using DollShift.Tournament;
 
 namespace DollShift.Game.Flow;
 
@@ -38,6 +40,12 @@ public sealed class Dev_GameManager : Component
     public int RefillCounter;
     public Reference<int> remainingTimeRef = new(int.MaxValue);
 
+    /// <summary>The tournament platform a real match is played on; absent in a match without one.</summary>
+    public TournamentPlatform? platform;
+
+    /// <summary>True while this match is the tutorial; unset counts as a real match.</summary>
+    public Func<bool>? TutorialActive { get; set; }
+
     public void EnableTouch()
     {
         devStopTouch = false;
@@ -60,6 +68,22 @@ public sealed class Dev_GameManager : Component
     }
 
     public void ActivateLoadingPanel() => LoadingPanel.OrNull()?.SetActive(true);
+
+    /// <summary>The player quits: the tutorial goes back to the menu, a real match is forfeited on the platform.</summary>
+    public void GameAbort()
+    {
+        ActivateLoadingPanel();
+        if (TutorialActive?.Invoke() == true)
+        {
+            World.Log.Info(">> Tutorial is on load Main menu scene");
+            World.Scenes.Load(GameController.StartMenuSceneName);
+            return;
+        }
+
+        World.Log.Info(">> Tutorial is OFF load Abort Game");
+        platform?.AbortMatch();
+        World.Scenes.Load(SceneNames.Dummy);
+    }
 
     /// <summary>Starts every queued mega merge without waiting for it.</summary>
     public void StartMegaMerge()

@@ -16,7 +16,7 @@ namespace DollShift.Game.Scenes;
 
 /// <summary>
 /// One match: the background, the pointer's world position, the game manager, the board, the match manager
-/// and the turn wiring between them, and the move counter on top.
+/// and the turn wiring between them, and the match screen around the board.
 /// </summary>
 /// <remarks>
 /// The road of one move: a drag ends → every doll of the line drops → the first drop of the frame starts one
@@ -25,7 +25,7 @@ namespace DollShift.Game.Scenes;
 /// </remarks>
 internal static class GameScene
 {
-    public static void Build(World world, GameContent content)
+    public static void Build(World world, GameContent content, SceneServices services)
     {
         content.ResetMatchValues();
         var camera = CameraRig.Create(world);
@@ -38,11 +38,12 @@ internal static class GameScene
             tracker.pointerPositionWorldPoint = content.PointerWorldPosition;
         });
         var dispatcher = world.CreateObject("Input").AddComponent<PointerDispatcher>();
-        world.CreateObject("Game Manager").AddComponent<Dev_GameManager>(manager =>
+        var gameManager = world.CreateObject("Game Manager").AddComponent<Dev_GameManager>(manager =>
         {
             manager.inputEnableRef = content.InputEnabled;
             manager.touchEvent = dispatcher;
             manager.remainingTimeRef = Reference<int>.To(content.RemainingTime);
+            manager.platform = services.Platform;
         });
 
         var matchManager = CreateMatchManager(world, content);
@@ -61,7 +62,12 @@ internal static class GameScene
         board.onRefillEnded.Add(matchManager.SolveMatchesAsync);
         matchManager.onMatchesSolved.Add(board.DescendDollsAsync);
 
-        CreateHud(world, content);
+        var ending = world.CreateObject("Match Ending").AddComponent<MatchEnding>(e =>
+        {
+            e.platform = services.Platform;
+            e.score = content.CurrentScore;
+        });
+        MatchScreen.Build(world, content, services, board, gameManager, ending);
     }
 
     /// <summary>
@@ -197,35 +203,6 @@ internal static class GameScene
         board.AddComponent<BoardScaler>();
         return manager;
     }
-
-    /// <summary>The moves left and the score at the top of the screen, each kept in step with its variable.</summary>
-    private static void CreateHud(World world, GameContent content)
-    {
-        var ui = new UiBuilder(world);
-        var canvas = ui.Canvas("HUD", 10);
-        Counter(world, ui, canvas, "Moves", new Vector2(-260f, -150f), content.RemainingMoves);
-        Counter(world, ui, canvas, "Score", new Vector2(260f, -150f), content.CurrentScore);
-        canvas.UpdateLayout();
-    }
-
-    private static void Counter(World world, UiBuilder ui, Canvas canvas, string title, Vector2 position, Variable<int> value)
-    {
-        var panel = ui.Rect(canvas.SceneObject, $"{title} Panel", UiBuilder.TopMiddle, position, new Vector2(440f, 150f));
-        if (world.Sprites.TryGet("ui/panel", out _))
-        {
-            ui.Picture(panel, "ui/panel", ImageType.Sliced).PointerTarget = false;
-        }
-
-        var label = ui.Label(ui.Fill(panel.SceneObject, title), CounterText(title, value.Value), 68f, Palette.WoodRim);
-        panel.SceneObject.AddComponent<EventReferenceListener<int>>(listener =>
-        {
-            listener.EventReference = EventReference<int>.ToChanged(value);
-            listener.Response.Add(v => label.Text = CounterText(title, v));
-        });
-    }
-
-    private static string CounterText(string title, int value) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{title}  {value}");
 
     /// <summary>A picture covering the whole view behind everything.</summary>
     private static void CreateBackground(World world, Camera camera)

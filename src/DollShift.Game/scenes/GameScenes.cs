@@ -8,18 +8,31 @@ namespace DollShift.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>Registers the scenes, loading and checking the content from the folder shipped with the game.</summary>
-    public static GameContent Register(World world) => Register(world, ContentLoader.Load(ContentLoader.DefaultFolder));
+    public static GameContent Register(World world, SceneServices services) =>
+        Register(world, ContentLoader.Load(ContentLoader.DefaultFolder), services);
 
-    public static GameContent Register(World world, GameContent content)
+    public static GameContent Register(World world, GameContent content, SceneServices services)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(services);
+
         // Board picks draw from the platform's random source, which falls back to this world's random.
         TournamentRandom.UseWorld(world);
         BoardTemplates.Attach(world, content);
-        world.Scenes.Register(SceneNames.MainMenu, _ => MainMenuScene.Build(world));
-        world.Scenes.Register(SceneNames.Game, _ => GameScene.Build(world, content));
-        world.Scenes.Register(SceneNames.Dummy, _ => { });
+        Register(world, SceneNames.MainMenu, () => MainMenuScene.Build(world, content, services));
+        Register(world, SceneNames.Game, () => GameScene.Build(world, content, services));
+
+        // What stays behind the platform's interface: only the background.
+        Register(world, SceneNames.Dummy, () => DummyScene.Build(world));
         return content;
     }
+
+    private static void Register(World world, string name, Action build) =>
+        world.Scenes.Register(name, _ =>
+        {
+            // A match left from its pause panel must not freeze the next scene.
+            world.Time.TimeScale = 1f;
+            build();
+        });
 }

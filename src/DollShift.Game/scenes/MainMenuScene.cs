@@ -4,6 +4,8 @@ using DollShift.Engine.Input;
 using DollShift.Engine.Rendering;
 using DollShift.Engine.UI;
 using DollShift.Engine.UI.Controls;
+using DollShift.Game.Content;
+using DollShift.Game.Flow;
 
 namespace DollShift.Game.Scenes;
 
@@ -12,7 +14,7 @@ internal static class MainMenuScene
 {
     private static readonly string[] titleDolls = ["red", "blue", "green", "yellow", "purple"];
 
-    public static void Build(World world)
+    public static void Build(World world, GameContent content, SceneServices services)
     {
         CameraRig.Create(world);
         world.CreateObject("Input").AddComponent<PointerDispatcher>();
@@ -38,10 +40,20 @@ internal static class MainMenuScene
 
         var play = ui.Rect(root, "Play Button", UiBuilder.BottomMiddle, new Vector2(0f, 520f), new Vector2(560f, 190f));
         ui.Picture(play, "ui/button-green", ImageType.Sliced);
-        play.SceneObject.AddComponent<Button>().OnClick.Add(() => world.Scenes.Load(SceneNames.Game));
+        var playButton = play.SceneObject.AddComponent<Button>();
         var playText = ui.Fill(play.SceneObject, "Label");
         ui.Label(playText, "Play", 96f, Color.White, outlineWidth: 6f, outlineColor: Palette.Ink);
 
+        var loading = LoadingCover.Build(ui, root);
+        var menu = world.CreateObject("Main Menu").AddComponent<Dev_MainMenuManager>(m =>
+        {
+            m.boardManagerRuntimeList = content.BoardManagerRuntimeList;
+            m.loadingPanel = loading;
+            m.preferences = services.Preferences;
+            m.platform = services.Platform;
+            m.appServices = services.AppServices;
+        });
+        playButton.OnClick.Add(menu.OnPlayClick);
         canvas.UpdateLayout();
     }
 }

@@ -10,5 +10,7 @@ internal static class Palette
     public static readonly Color WoodRim = Color.FromHex("#7A4A22");
     public static readonly Color Red = Color.FromHex("#E8413C");
     public static readonly Color Gold = Color.FromHex("#FFD35A");
+    public static readonly Color Orange = Color.FromHex("#F5821F");
+    public static readonly Color Cream = Color.FromHex("#F2DEC4");
     public static readonly Color Sky = Color.FromHex("#FFE9C7");
 }

@@ -3,6 +3,7 @@ using DollShift.Engine;
 using DollShift.Engine.Objects;
 using DollShift.Engine.Rendering;
 using DollShift.Engine.UI;
+using DollShift.Engine.UI.Controls;
 
 namespace DollShift.Game.Scenes;
 
@@ -42,13 +43,53 @@ internal sealed class UiBuilder(World world)
         return obj.AddComponent<RectTransform>(rect => rect.Stretch());
     }
 
+    /// <summary>
+    /// The picture <paramref name="spriteName"/> on <paramref name="rect"/>; a picture that has not been painted (a
+    /// world without the art kit, as in tests) leaves a plain rectangle, and the host refuses to start without it.
+    /// </summary>
     public Image Picture(RectTransform rect, string spriteName, ImageType type = ImageType.Simple, Color? color = null) =>
         rect.SceneObject.AddComponent<Image>(image =>
         {
-            image.Sprite = world.Sprites.Get(spriteName);
+            image.Sprite = Sprite(spriteName);
             image.Type = type;
             image.Color = color ?? Color.White;
         });
+
+    public Sprite? Sprite(string name) => world.Sprites.TryGet(name, out var sprite) ? sprite : null;
+
+    /// <summary>A button showing <paramref name="spriteName"/>, with <paramref name="text"/> on it when given.</summary>
+    public Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string spriteName, string? text = null, float fontSize = 72f, Color? tint = null)
+    {
+        var rect = Rect(parent, name, anchor, position, size);
+        Picture(rect, spriteName, ImageType.Sliced, tint);
+        if (text is not null)
+        {
+            Label(Fill(rect.SceneObject, "Label"), text, fontSize, Color.White, outlineWidth: 5f, outlineColor: Palette.Ink);
+        }
+
+        return rect.SceneObject.AddComponent<Button>();
+    }
+
+    /// <summary>A round button with an icon in its middle.</summary>
+    public Button IconButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size, string iconName)
+    {
+        var button = Button(parent, name, anchor, position, new Vector2(size, size), UiPictures.Round, tint: Palette.Orange);
+        var icon = Rect(button.SceneObject, "Icon", Middle, Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f));
+        Picture(icon, iconName).PointerTarget = false;
+        return button;
+    }
+
+    /// <summary>A full-screen dimming cover that catches the pointer, so nothing behind it can be touched.</summary>
+    public RectTransform Cover(SceneObject parent, string name, float alpha = 0.55f)
+    {
+        var cover = Fill(parent, name);
+        cover.SceneObject.AddComponent<Image>(image =>
+        {
+            image.Sprite = Sprite(UiPictures.Dim);
+            image.Color = new Color(0.12f, 0.07f, 0.04f, alpha);
+        });
+        return cover;
+    }
 
     public TextLabel Label(RectTransform rect, string text, float fontSize, Color color, float outlineWidth = 0f, Color? outlineColor = null) =>
         rect.SceneObject.AddComponent<TextLabel>(label =>

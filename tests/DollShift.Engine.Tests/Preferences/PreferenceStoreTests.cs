@@ -110,6 +110,18 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_in_memory_keeps_its_values_apart_and_saves_without_a_file()
+    {
+        var store = PreferenceStore.InMemory(log);
+        store.SetInt("Tutorial", 1);
+
+        Assert.True(store.Save());
+        Assert.Equal(1, store.GetInt("Tutorial"));
+        Assert.True(store.IsInMemory);
+        Assert.False(PreferenceStore.InMemory(log).HasKey("Tutorial"));
+    }
+
+    [Fact]
     public void Null_keys_and_values_are_refused()
     {
         var store = new PreferenceStore(FilePath, log);

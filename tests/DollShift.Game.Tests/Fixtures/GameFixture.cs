@@ -1,6 +1,7 @@
 using DollShift.Engine.Hosting;
 using DollShift.Game.Board;
 using DollShift.Game.Content;
+using DollShift.Game.Flow;
 using DollShift.Game.Scenes;
 
 namespace DollShift.Game.Tests.Fixtures;
@@ -12,7 +13,12 @@ public sealed class GameFixture
     {
         Host = new HeadlessHost(seed);
         Content = ContentLoader.Load(ContentFolder);
-        GameScenes.Register(Host.World, Content);
+        Services = SceneServices.Detached(Host.World.Log);
+
+        // A regular player: the match starts with the countdown, as it does for most players.
+        Services.Preferences.SetInt(Dev_GameDelayManager.TutorialKey, 1);
+        Services.Preferences.SetInt(Dev_GameDelayManager.HowToPlayKey, 0);
+        GameScenes.Register(Host.World, Content, Services);
     }
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -21,7 +27,12 @@ public sealed class GameFixture
 
     public GameContent Content { get; }
 
-    /// <summary>Loads "Game" and runs until its board has been created (two seconds after the board first starts).</summary>
+    public SceneServices Services { get; }
+
+    /// <summary>
+    /// Loads "Game" and runs until its board has been created (two seconds after the board first starts) and the
+    /// countdown has handed it to the player (three and a half seconds after the start).
+    /// </summary>
     public BoardManager StartMatch(bool tutorial = false)
     {
         Host.World.Scenes.Load(SceneNames.Game);
@@ -29,6 +40,8 @@ public sealed class GameFixture
         var board = Host.World.FindFirst<BoardManager>()!;
         board.IsTutorialOn = tutorial;
         Host.RunFor(2.1f);
+        var start = Host.World.FindFirst<Dev_GameDelayManager>()!;
+        Host.RunUntil(() => start.is231Done, 5f);
         return board;
     }
 }

@@ -70,6 +70,17 @@ public sealed class ContentLoaderTests : IDisposable
     }
 
     [Fact]
+    public void An_animation_file_without_a_controller_the_scenes_play_is_reported()
+    {
+        var file = Path.Combine(folder, "animations", "doll.json");
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"name\": \"Countdown\"", "\"name\": \"Countdown2\"", StringComparison.Ordinal));
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(folder));
+
+        Assert.Contains(error.Problems, p => p.File == "animations/doll.json" && p.Problem.Contains("'Countdown'", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_missing_sound_is_reported_with_its_file()
     {
         File.Delete(Path.Combine(folder, "audio", "pop.wav"));

@@ -11,6 +11,12 @@ public static class GameAnimations
     /// <summary>The controller pooled effects play: one state that returns the effect to the pool once played.</summary>
     public const string EffectController = "Effect";
 
+    /// <summary>The controller of the 3-2-1 digits: one state, replayed for every digit.</summary>
+    public const string CountdownController = "Countdown";
+
+    /// <summary>Every controller the scenes play, which the animation file must therefore define.</summary>
+    public static readonly IReadOnlyList<string> Required = [DollController, EffectController, CountdownController];
+
     /// <summary>A new library with <see cref="AutoDestroy"/> registered, holding the clips and controllers of <paramref name="file"/>.</summary>
     /// <exception cref="AnimationDataException">The file is missing, unreadable or wrong; the message names the place in it.</exception>
     public static AnimationLibrary Load(string file)

@@ -1,0 +1,25 @@
+using DollShift.Engine;
+using DollShift.Tournament;
+
+namespace DollShift.Desktop.Simulation;
+
+/// <summary>The platform every simulated match plays on: one results ledger for the run, and refusals to make.</summary>
+/// <param name="LedgerFolder">The folder of the run's ledger.</param>
+/// <param name="FailuresPerMatch">Submissions the platform refuses at the end of each match before it accepts one.</param>
+public sealed record SimulationPlatform(string LedgerFolder, int FailuresPerMatch)
+{
+    public const string FailureReason = "Simulated refusal";
+
+    /// <summary>A platform on <paramref name="world"/> over the run's ledger, set to refuse the first submissions.</summary>
+    public TournamentPlatform Open(World world)
+    {
+        // The environment is not asked: the run decides alone how many submissions fail.
+        var platform = new TournamentPlatform(world, new TournamentSettings { DataDirectory = LedgerFolder, GetEnvironmentVariable = _ => null });
+        if (FailuresPerMatch > 0)
+        {
+            platform.FailNextSubmissions(FailuresPerMatch, FailureReason);
+        }
+
+        return platform;
+    }
+}

@@ -1,0 +1,27 @@
+using DollShift.Engine.Hosting;
+using DollShift.Engine.Input;
+using DollShift.Engine.UI;
+using DollShift.Engine.UI.Controls;
+
+namespace DollShift.Desktop.Simulation;
+
+/// <summary>Clicks interface controls through the real pointer input, as a player's mouse would.</summary>
+public static class UiClicker
+{
+    /// <summary>Presses and releases the pointer over the middle of <paramref name="control"/> and runs that frame.</summary>
+    public static void Click(HeadlessHost host, Selectable control)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(control);
+        var rect = control.SceneObject.GetComponent<RectTransform>()
+            ?? throw new InvalidOperationException($"'{control.SceneObject.Name}' is not laid out on a canvas.");
+        var canvas = control.SceneObject.GetComponentInParent<Canvas>()
+            ?? throw new InvalidOperationException($"'{control.SceneObject.Name}' is on no canvas.");
+        var (min, max) = rect.CanvasRect();
+        var point = canvas.RootCanvas.CanvasToScreen((min + max) / 2f);
+        var input = PointerInput.For(host.World);
+        input.PointerDown(point);
+        input.PointerUp(point);
+        host.Step();
+    }
+}

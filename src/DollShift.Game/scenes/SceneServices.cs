@@ -1,0 +1,16 @@
+using DollShift.Engine.Logging;
+using DollShift.Engine.Preferences;
+using DollShift.Engine.Services;
+using DollShift.Tournament;
+
+namespace DollShift.Game.Scenes;
+
+/// <summary>What the scenes use from outside the world: the player's preferences, the tournament platform and the device.</summary>
+/// <param name="Preferences">Read and written by the start sequence and the tutorial.</param>
+/// <param name="Platform">The tournament platform; without one the menu's play only reaches the tutorial.</param>
+/// <param name="AppServices">The device's services (web addresses); without them those buttons do nothing.</param>
+public sealed record SceneServices(PreferenceStore Preferences, TournamentPlatform? Platform = null, AppServices? AppServices = null)
+{
+    /// <summary>Services that leave the player's files alone: preferences in memory, no platform.</summary>
+    public static SceneServices Detached(Log log) => new(PreferenceStore.InMemory(log));
+}
