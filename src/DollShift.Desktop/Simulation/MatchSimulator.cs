@@ -36,6 +36,12 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
     private const int RestingFramesMeasured = 120;
 
     /// <summary>
+    /// The longest pause before a drag, like a player looking at the board: with it some matches run out of time
+    /// before they run out of moves, so both ends are played.
+    /// </summary>
+    private const float LongestThought = 3f;
+
+    /// <summary>
     /// Frames in a row the board must look settled before it counts as at rest: longer than any pause between two
     /// steps of a turn (a mega merge hands over to its descent after a short delay, with nothing moving meanwhile).
     /// </summary>
@@ -52,12 +58,13 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
         preferences.SetInt(Dev_GameDelayManager.HowToPlayKey, 0);
         GameScenes.Register(host.World, content, new SceneServices(preferences, platform));
         var lobby = LobbyScreen.Attach(host.World, platform, "Simulated player");
-        var bot = CreateBot(new Random(matchSeed));
+        var random = new Random(matchSeed);
+        var bot = CreateBot(random);
         var clock = Stopwatch.StartNew();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         try
         {
-            if (EnterMatch(host, platform, lobby, figures) && PlayMoves(host, figures, bot))
+            if (EnterMatch(host, platform, lobby, figures) && PlayMoves(host, figures, bot, random))
             {
                 Submit(host, platform, lobby, figures);
             }
@@ -118,7 +125,7 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
     }
 
     /// <summary>Drags until the match has ended by moves or by time; false when a rule broke or the board got stuck.</summary>
-    private bool PlayMoves(HeadlessHost host, MatchFigures figures, IMoveBot bot)
+    private bool PlayMoves(HeadlessHost host, MatchFigures figures, IMoveBot bot, Random random)
     {
         var board = host.World.FindFirst<BoardManager>()!;
         var matches = host.World.FindFirst<MatchManager>()!;
@@ -146,6 +153,12 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
                 }
 
                 break;
+            }
+
+            host.RunFor(random.NextSingle() * LongestThought);
+            if (endedBy is not null || !content.InputEnabled.Value)
+            {
+                continue;
             }
 
             var movesBefore = content.RemainingMoves.Value;
