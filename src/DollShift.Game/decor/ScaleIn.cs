@@ -1,0 +1,19 @@
+using System.Numerics;
+using DollShift.Engine.Objects;
+using DollShift.Engine.Tweening;
+
+namespace DollShift.Game.Decor;
+
+/// <summary>Grows the object from nothing to its authored size when it first appears.</summary>
+public sealed class ScaleIn : Component
+{
+    public float animationTime = 1f;
+    public float startingScale;
+
+    protected override void Start()
+    {
+        startingScale = Transform.LocalScale.X;
+        Transform.LocalScale = Vector3.Zero;
+        Transform.ScaleTo(startingScale, animationTime);
+    }
+}

@@ -1,0 +1,388 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using DollShift.Engine.Audio;
+using DollShift.Engine.Objects;
+using DollShift.Engine.Tasks;
+using DollShift.Engine.Tweening;
+using DollShift.Engine.UI;
+using DollShift.Game.Decor;
+using DollShift.Game.Scenes;
+using DollShift.Tournament;
+
+namespace DollShift.Game.Flow;
+
+/// <summary>
+/// The end panel: once it has slid in, its lines pop in one after the other, the score rolls up and pops, and a
+/// button follows: submit (with a 10-second auto-submit) in a platform match, let's play in the tutorial. A
+/// submission is retried until the platform takes it, and then the player goes back to the platform.
+/// </summary>
+public sealed class GameEndPanelLogic : Component
+{
+    public const float AutoSubmitSeconds = 10f;
+
+    public float scaleInAnimationDuration = 0.5f;
+    public Transform? title;
+    public Transform? powerUps;
+    public Transform? levelReached;
+    public Transform? score;
+
+    /// <summary>Holds the final score as a plain integer by the time the score line comes; rolled and read back.</summary>
+    public TextLabel? scoreText;
+
+    public Transform? submitButton;
+    public Image? submitScoreSlider;
+    public Transform? letsPlayButton;
+    public TextLabel? megaMergeInt;
+    public Dev_GameManager? gameManager;
+    public AudioSource? audioSource;
+    public AudioClip? LevelReachedClip;
+    public AudioClip? MegaMergeClip;
+    public AudioClip? YouScoreClip;
+    public AudioClip? ScoreRollClip;
+    public AudioClip? ScoreScaleupClip;
+    public float _retrySeconds = 3f;
+    public bool isSubmitScoreClicked;
+
+    /// <summary>Where the score goes; without one a submission is only logged.</summary>
+    public TournamentPlatform? platform;
+
+    /// <summary>Tells the player the submission is under way, or why it failed and when it is tried again.</summary>
+    public TextLabel? submitStatusText;
+
+    private readonly SubmitStatus status = new();
+    private TweenMove? slide;
+
+    /// <summary>Whether this match is the tutorial (the tutorial manager's tutorialActive); false while unset.</summary>
+    public Func<bool>? TutorialActive { get; set; }
+
+    /// <summary>What the let's-play button starts (the tutorial manager's StartTournamentMatch).</summary>
+    public Action? StartTournamentMatch { get; set; }
+
+    /// <summary>How many times the score has been sent to the platform.</summary>
+    public int SubmitAttempts { get; private set; }
+
+    private bool IsTutorial => TutorialActive?.Invoke() ?? false;
+
+    /// <summary>The submit button, and the end of the auto-submit countdown.</summary>
+    public void OnSubmitScoreClick()
+    {
+        // The tutorial has no platform match: a submission would fail and retry for ever behind the loading panel.
+        if (IsTutorial)
+        {
+            World.Log.Info("Tutorial match: no score to submit");
+            return;
+        }
+
+        gameManager.OrNull()?.ActivateLoadingPanel();
+        if (isSubmitScoreClicked)
+        {
+            World.Log.Info("Score Is Submitted no need again");
+            return;
+        }
+
+        World.Log.Info("Try to submitting score ");
+        TryToSubmitScore();
+    }
+
+    /// <summary>Sends the score in <see cref="scoreText"/>; read again on every retry.</summary>
+    public void TryToSubmitScore()
+    {
+        isSubmitScoreClicked = true;
+        var finalScore = ReadScore();
+        World.Log.Info("Final Score " + finalScore.ToString(CultureInfo.InvariantCulture));
+        if (platform is null)
+        {
+            World.Log.Info("No tournament platform: the score stays unsubmitted");
+            return;
+        }
+
+        SubmitAttempts++;
+        status.ShowSubmitting(submitStatusText, SubmitAttempts);
+        platform.SubmitScore(finalScore, OnSuccess, OnFailure);
+    }
+
+    public void OnSuccess()
+    {
+        // An answer that arrives after the scene has gone must not move the player anywhere.
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        World.Log.Info("Success");
+        status.ShowSubmitted(submitStatusText);
+        MatchComplete();
+    }
+
+    /// <summary>Back to the platform's interface, with the empty scene behind it.</summary>
+    public void MatchComplete()
+    {
+        if (platform is null)
+        {
+            World.Log.Info("No tournament platform to return to");
+            return;
+        }
+
+        platform.ReturnToInterface();
+        World.Scenes.Load(SceneNames.Dummy);
+    }
+
+    public void OnFailure(string reason)
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        World.Log.Warning("Fail: " + reason);
+        status.ShowRetrying(submitStatusText, reason, World.Time.Clock, _retrySeconds);
+
+        // A task rather than a routine: hiding the panel must not stop the retries, only the scene's end does.
+        World.Tasks.Run(RetryAsync, "End panel retry");
+    }
+
+    /// <summary>The let's-play button of the tutorial's end panel.</summary>
+    public void OnLetsPlayClick()
+    {
+        if (StartTournamentMatch is null)
+        {
+            World.Log.Info("No tutorial manager to start the tournament match");
+            return;
+        }
+
+        StartTournamentMatch();
+    }
+
+    /// <summary>The first step of the sequence, when the panel has slid in.</summary>
+    public void StartAnimations()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        ScaleUp(title, ScaleLevel);
+        World.Log.Info("Title");
+        PlayOnce(LevelReachedClip);
+    }
+
+    protected override void Start()
+    {
+        if (!Exists(gameManager))
+        {
+            gameManager = World.FindFirst<Dev_GameManager>();
+        }
+
+        Hide(title);
+        Hide(powerUps);
+        Hide(levelReached);
+        Hide(score);
+        Hide(submitButton);
+        Hide(letsPlayButton);
+
+        slide = SceneObject.GetComponent<TweenMove>();
+        if (slide is null || slide.HasArrived)
+        {
+            // Nothing to wait for: a panel without a slide-in runs its sequence at once.
+            StartAnimations();
+        }
+        else
+        {
+            slide.OnMoveComplete += StartAnimations;
+        }
+
+        if (Exists(gameManager) && Exists(megaMergeInt))
+        {
+            megaMergeInt.Text = gameManager.megaMergeDollCounter.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void Update() => status.Tick(submitStatusText, World.Time.Clock);
+
+    protected override void OnDestroy()
+    {
+        if (slide is not null)
+        {
+            slide.OnMoveComplete -= StartAnimations;
+        }
+    }
+
+    private static void Hide(Transform? line)
+    {
+        if (line is not null)
+        {
+            line.LocalScale = Vector3.Zero;
+        }
+    }
+
+    private void ScaleLevel()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        ScaleUp(levelReached, ScalePowerUps);
+        World.Log.Info("Level");
+    }
+
+    private void ScalePowerUps()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        ScaleUp(powerUps, ScaleScore);
+        World.Log.Info("Powerup");
+        PlayOnce(MegaMergeClip);
+    }
+
+    private void ScaleScore()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        ScaleUp(score, null);
+        PlayOnce(YouScoreClip);
+        var end = ReadScore();
+        ShowScore(0);
+        if (Exists(audioSource))
+        {
+            audioSource.Clip = ScoreRollClip;
+            audioSource.Play();
+        }
+
+        World.TweenInt(0, end, ScoreRollClip?.Length ?? 0f, ShowScore)
+            .ForTarget(this)
+            .LinkedTo(SceneObject, LinkMode.DestroyOnly)
+            .CallOnComplete(ScaleScoreValueTxt);
+        World.Log.Info("Score");
+    }
+
+    private void ScaleScoreValueTxt()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        audioSource.OrNull()?.Stop();
+        World.Log.Info("Score Scaleup");
+        var pop = Exists(scoreText)
+            ? scoreText.Transform.ScaleTo(new Vector3(2f), Math.Max(0f, scaleInAnimationDuration - 0.2f)).Looping(2, LoopMode.Yoyo)
+            : null;
+        PlayOnce(ScoreScaleupClip);
+        if (pop is null)
+        {
+            ScaleButton();
+        }
+        else
+        {
+            pop.CallOnComplete(ScaleButton);
+        }
+    }
+
+    private void ScaleButton()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        if (IsTutorial)
+        {
+            ScaleUp(letsPlayButton, null);
+            World.Log.Info(">> show lets play Button because tutorial is active");
+            return;
+        }
+
+        ScaleUp(submitButton, null);
+        World.Log.Info(">> Submit Button");
+        if (IsActiveAndEnabled)
+        {
+            StartRoutine(AutoSubmitCountdown());
+        }
+    }
+
+    private IEnumerator AutoSubmitCountdown()
+    {
+        var elapsed = 0f;
+        while (elapsed <= AutoSubmitSeconds)
+        {
+            if (Exists(submitScoreSlider))
+            {
+                submitScoreSlider.FillAmount = elapsed / AutoSubmitSeconds;
+            }
+
+            yield return null;
+            elapsed += World.Time.DeltaTime;
+        }
+
+        yield return new WaitSeconds(0.1f);
+        OnSubmitScoreClick();
+    }
+
+    private async Task RetryAsync()
+    {
+        try
+        {
+            await Delay(_retrySeconds);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        TryToSubmitScore();
+    }
+
+    /// <summary>Scales a line from nothing to full size, then goes on with <paramref name="next"/>; a missing line goes on at once.</summary>
+    private void ScaleUp(Transform? line, Action? next)
+    {
+        if (line is null || !Exists(line.SceneObject))
+        {
+            next?.Invoke();
+            return;
+        }
+
+        line.LocalScale = Vector3.Zero;
+        var tween = line.ScaleTo(1f, scaleInAnimationDuration);
+        if (next is not null)
+        {
+            tween.CallOnComplete(next);
+        }
+    }
+
+    private void PlayOnce(AudioClip? clip)
+    {
+        if (clip is not null && Exists(audioSource))
+        {
+            audioSource.PlayOneShot(clip);
+        }
+    }
+
+    private int ReadScore()
+    {
+        var text = Exists(scoreText) ? scoreText.Text : string.Empty;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        // The scene should have put a whole number there; going on with 0 still lets the player leave the panel.
+        World.Log.Error($"The end panel's score text \"{text}\" is not a whole number; 0 is used");
+        return 0;
+    }
+
+    private void ShowScore(int value)
+    {
+        if (Exists(scoreText))
+        {
+            scoreText.Text = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}
