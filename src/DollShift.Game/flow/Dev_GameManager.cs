@@ -3,6 +3,7 @@ using DollShift.Engine.Objects;
 using DollShift.Engine.SharedValues;
 using DollShift.Engine.UI;
 using DollShift.Game.Board;
+using DollShift.Game.Boosts;
 using DollShift.Game.Scenes;
 using DollShift.Tournament;
 
@@ -45,6 +46,11 @@ public sealed class Dev_GameManager : Component
 
     /// <summary>True while this match is the tutorial; unset counts as a real match.</summary>
     public Func<bool>? TutorialActive { get; set; }
+
+    // Boosts outlive scenes; re-armed here so each works once again in every match.
+    public BoostBase? ResizeBoostref;
+    public BoostBase? PaintBoostref;
+    public BoostBase? DestroyBoostref;
 
     public void EnableTouch()
     {
@@ -123,7 +129,13 @@ public sealed class Dev_GameManager : Component
         CopyLayout(ipad_score_screen_transform, GameEndScreen);
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        Rearm(ResizeBoostref);
+        Rearm(PaintBoostref);
+        Rearm(DestroyBoostref);
+    }
 
     /// <summary>The scene's timer is what a game over by time goes through.</summary>
     protected override void Start() => TimeCompleted ??= World.FindFirst<Timer>() is { } timeChecker ? timeChecker.TimeCompleted : null;
@@ -133,6 +145,14 @@ public sealed class Dev_GameManager : Component
         if (ReferenceEquals(instance, this))
         {
             instance = null;
+        }
+    }
+
+    private static void Rearm(BoostBase? boost)
+    {
+        if (boost is not null)
+        {
+            boost.entered = false;
         }
     }
 
