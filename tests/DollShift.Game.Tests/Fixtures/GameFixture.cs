@@ -3,17 +3,23 @@ using DollShift.Game.Board;
 using DollShift.Game.Content;
 using DollShift.Game.Flow;
 using DollShift.Game.Scenes;
+using DollShift.Tournament;
 
 namespace DollShift.Game.Tests.Fixtures;
 
 /// <summary>A headless world with the shipped content and scenes registered.</summary>
 public sealed class GameFixture
 {
-    public GameFixture(int seed = 7)
+    /// <param name="seed">The world's random seed.</param>
+    /// <param name="platformFolder">When given, the scenes get a tournament platform keeping its ledger there.</param>
+    public GameFixture(int seed = 7, string? platformFolder = null)
     {
         Host = new HeadlessHost(seed);
         Content = ContentLoader.Load(ContentFolder);
-        Services = SceneServices.Detached(Host.World.Log);
+        var platform = platformFolder is null
+            ? null
+            : new TournamentPlatform(Host.World, new TournamentSettings { DataDirectory = platformFolder, GetEnvironmentVariable = _ => null });
+        Services = SceneServices.Detached(Host.World.Log) with { Platform = platform };
 
         // A regular player: the match starts with the countdown, as it does for most players.
         Services.Preferences.SetInt(Dev_GameDelayManager.TutorialKey, 1);
