@@ -5,7 +5,8 @@ namespace DollShift.Desktop.Art;
 
 /// <summary>
 /// All of the game's pictures, painted in code at start-up: dolls, tiles, the board, the background, interface
-/// pieces, countdown digits, effects, motifs and icons. <see cref="Paint"/> makes the pixels,
+/// pieces, countdown digits, effects, motifs, icons, the boosts' effects and buckets, the tutorial's markers and
+/// the how-to-play pages. <see cref="Paint"/> makes the pixels,
 /// <see cref="Register"/> hands them to a world as sprites.
 /// </summary>
 public static class ArtKit
@@ -92,6 +93,55 @@ public static class ArtKit
         jobs.Add(IconPainter.PaintDelete);
         jobs.Add(IconPainter.PaintPaint);
         jobs.Add(IconPainter.PaintResize);
+        AddScreenJobs(jobs);
+        AddBoostJobs(jobs);
+        jobs.Add(TutorialPainter.PaintArrow);
+        jobs.Add(TutorialPainter.PaintHand);
+        jobs.Add(TutorialPainter.PaintRing);
+        jobs.Add(TutorialPainter.PaintTileGlow);
+        jobs.Add(HowToPlayPainter.PaintDrag);
+        jobs.Add(HowToPlayPainter.PaintMerge);
+        jobs.Add(HowToPlayPainter.PaintMega);
+        jobs.Add(HowToPlayPainter.PaintBoosts);
         return jobs;
+    }
+
+    /// <summary>The match screen's and its panels' icons and controls.</summary>
+    private static void AddScreenJobs(List<Func<Picture>> jobs)
+    {
+        jobs.Add(ControlIconPainter.PaintPause);
+        jobs.Add(ControlIconPainter.PaintHelp);
+        jobs.Add(ControlIconPainter.PaintClock);
+        jobs.Add(ControlIconPainter.PaintMoves);
+        jobs.Add(ControlIconPainter.PaintStar);
+        jobs.Add(ControlIconPainter.PaintClose);
+        jobs.Add(ControlIconPainter.PaintPlay);
+        jobs.Add(ControlIconPainter.PaintHome);
+        jobs.Add(ControlIconPainter.PaintArrowLeft);
+        jobs.Add(ControlIconPainter.PaintArrowRight);
+        jobs.Add(ControlIconPainter.PaintCheck);
+        jobs.Add(() => ControlPainter.PaintCheckbox(ticked: false));
+        jobs.Add(() => ControlPainter.PaintCheckbox(ticked: true));
+        jobs.Add(() => ControlPainter.PaintDot(on: false));
+        jobs.Add(() => ControlPainter.PaintDot(on: true));
+        jobs.Add(ControlPainter.PaintBadge);
+        jobs.Add(CardPainter.PaintCard);
+        jobs.Add(CardPainter.PaintBar);
+        jobs.Add(CardPainter.PaintHint);
+        jobs.Add(() => InterfacePainter.PaintButton("ui/button-blue", Color.FromHex("#8CC0FF"), Color.FromHex("#3D7BE0"), Color.FromHex("#2A5BB0"), Color.FromHex("#1D3F7A")));
+        jobs.Add(() => InterfacePainter.PaintButton("ui/button-red", Color.FromHex("#FF9A84"), Color.FromHex("#E8413C"), Color.FromHex("#B52C28"), Color.FromHex("#8E1E1B")));
+    }
+
+    /// <summary>The boosts' effects and the paint panel's buckets, a splash and a bucket per doll colour.</summary>
+    private static void AddBoostJobs(List<Func<Picture>> jobs)
+    {
+        foreach (var colour in ArtPalette.DollColours)
+        {
+            jobs.Add(() => BoostEffectPainter.PaintPaint(colour));
+            jobs.Add(() => BucketPainter.Paint(colour));
+        }
+
+        jobs.Add(BoostEffectPainter.PaintDelete);
+        jobs.Add(BoostEffectPainter.PaintResize);
     }
 }

@@ -25,7 +25,7 @@ public static class ContactSheet
             var height = Math.Max(1, (int)(picture.Height * scale));
             var left = Gap + ((i % columns) * (Cell + Gap)) + ((Cell - width) / 2);
             var top = Gap + ((i / columns) * (Cell + Gap)) + ((Cell - height) / 2);
-            Place(sheet, picture, left, top, width, height);
+            PictureStamp.Draw(sheet, picture, left, top, width, height);
         }
 
         PngWriter.Write(path, sheet.Width, sheet.Height, sheet.ToRgbaBytes());
@@ -47,8 +47,8 @@ public static class ContactSheet
             {
                 var left = margin + (column * cellPixels);
                 var top = margin + (row * cellPixels);
-                Place(sheet, byName[$"tile/{colours[column].Name}"], left, top, cellPixels, cellPixels);
-                Place(sheet, byName[$"doll/{colours[column].Name}/{sizes[row].Name}"], left, top, cellPixels, cellPixels);
+                PictureStamp.Draw(sheet, byName[$"tile/{colours[column].Name}"], left, top, cellPixels, cellPixels);
+                PictureStamp.Draw(sheet, byName[$"doll/{colours[column].Name}/{sizes[row].Name}"], left, top, cellPixels, cellPixels);
             }
         }
 
@@ -64,39 +64,6 @@ public static class ContactSheet
             for (var x = 0; x < sheet.Width; x++)
             {
                 sheet.Blend(x, y, ((x / 16) + (y / 16)) % 2 == 0 ? light : dark, 1f);
-            }
-        }
-    }
-
-    /// <summary>Draws a picture into a box of the sheet, averaging the source pixels each sheet pixel covers.</summary>
-    private static void Place(PixelCanvas sheet, Picture picture, int left, int top, int width, int height)
-    {
-        var stepX = (float)picture.Width / width;
-        var stepY = (float)picture.Height / height;
-        for (var y = 0; y < height; y++)
-        {
-            var sy0 = (int)(y * stepY);
-            var sy1 = Math.Max(sy0 + 1, (int)((y + 1) * stepY));
-            for (var x = 0; x < width; x++)
-            {
-                var sx0 = (int)(x * stepX);
-                var sx1 = Math.Max(sx0 + 1, (int)((x + 1) * stepX));
-                float r = 0f, g = 0f, b = 0f, a = 0f;
-                for (var sy = sy0; sy < sy1; sy++)
-                {
-                    for (var sx = sx0; sx < sx1; sx++)
-                    {
-                        var i = ((sy * picture.Width) + sx) * 4;
-                        var alpha = picture.Rgba[i + 3] / 255f;
-                        r += picture.Rgba[i] / 255f * alpha;
-                        g += picture.Rgba[i + 1] / 255f * alpha;
-                        b += picture.Rgba[i + 2] / 255f * alpha;
-                        a += alpha;
-                    }
-                }
-
-                var count = (sy1 - sy0) * (sx1 - sx0);
-                sheet.BlendPremultiplied(left + x, top + y, r / count, g / count, b / count, a / count);
             }
         }
     }

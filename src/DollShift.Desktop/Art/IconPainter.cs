@@ -8,7 +8,7 @@ namespace DollShift.Desktop.Art;
 /// <summary>Paints the boost icons as white glyphs with a faint shadow: a hammer, a brush and a pair of arrows.</summary>
 public static class IconPainter
 {
-    private const int Size = 128;
+    internal const int Size = 128;
 
     public static Picture PaintDelete()
     {
@@ -44,7 +44,8 @@ public static class IconPainter
         return Icon("icon/resize", new Union(shaft, headOut, headIn));
     }
 
-    private static Picture Icon(string name, IShape glyph)
+    /// <summary>An icon picture: the glyph in white over a faint shadow, the look every icon shares.</summary>
+    internal static Picture Icon(string name, IShape glyph)
     {
         var canvas = new PixelCanvas(Size, Size);
         canvas.Shadow(glyph, new Vector2(0f, 4f), 6f, ArtPalette.Shadow.WithAlpha(0.35f));

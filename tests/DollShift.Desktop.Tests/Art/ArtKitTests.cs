@@ -9,6 +9,14 @@ public sealed class ArtKitTests(PaintedArt art) : IClassFixture<PaintedArt>
 {
     private static readonly string[] colours = ["red", "blue", "green", "yellow", "purple"];
 
+    /// <summary>The pictures drawn stretched (Sliced); every other picture is drawn whole and has no border.</summary>
+    private static readonly string[] sliced =
+    [
+        "ui/button", "ui/button-green", "ui/button-blue", "ui/button-red", "ui/panel", "ui/slider", "ui/card", "ui/bar", "ui/badge", "ui/hint", "board/frame",
+    ];
+
+    public static TheoryData<string> Sliced() => new(sliced);
+
     /// <summary>Every picture the scenes ask for by name, with its size and pixels per unit.</summary>
     public static TheoryData<string, int, int, float> Expected()
     {
@@ -22,6 +30,8 @@ public sealed class ArtKitTests(PaintedArt art) : IClassFixture<PaintedArt>
 
             data.Add($"tile/{colour}", 256, 256, 256f);
             data.Add($"motif/{colour}", 128, 128, 100f);
+            data.Add($"fx/paint/{colour}", 160, 160, 100f);
+            data.Add($"bucket/{colour}", 160, 160, 100f);
         }
 
         data.Add("tile/plain", 256, 256, 256f);
@@ -45,6 +55,32 @@ public sealed class ArtKitTests(PaintedArt art) : IClassFixture<PaintedArt>
         data.Add("icon/delete", 128, 128, 100f);
         data.Add("icon/paint", 128, 128, 100f);
         data.Add("icon/resize", 128, 128, 100f);
+        foreach (var icon in (string[])["pause", "help", "clock", "moves", "star", "close", "play", "home", "arrow-left", "arrow-right", "check"])
+        {
+            data.Add($"icon/{icon}", 128, 128, 100f);
+        }
+
+        data.Add("ui/checkbox", 112, 112, 100f);
+        data.Add("ui/checkbox-on", 112, 112, 100f);
+        data.Add("ui/dot", 48, 48, 100f);
+        data.Add("ui/dot-on", 48, 48, 100f);
+        data.Add("ui/badge", 96, 64, 100f);
+        data.Add("ui/card", 384, 384, 100f);
+        data.Add("ui/bar", 256, 128, 100f);
+        data.Add("ui/hint", 288, 200, 100f);
+        data.Add("ui/button-blue", 240, 160, 100f);
+        data.Add("ui/button-red", 240, 160, 100f);
+        data.Add("fx/delete", 256, 256, 100f);
+        data.Add("fx/resize", 256, 256, 100f);
+        data.Add("tutorial/arrow", 160, 192, 100f);
+        data.Add("tutorial/hand", 192, 192, 100f);
+        data.Add("tutorial/ring", 256, 256, 100f);
+        data.Add("tutorial/tile-glow", 256, 256, 100f);
+        foreach (var page in (string[])["drag", "merge", "mega", "boosts"])
+        {
+            data.Add($"howto/{page}", 600, 400, 100f);
+        }
+
         return data;
     }
 
@@ -126,12 +162,15 @@ public sealed class ArtKitTests(PaintedArt art) : IClassFixture<PaintedArt>
         }
     }
 
+    [Fact]
+    public void Only_the_sliced_pictures_carry_a_border()
+    {
+        var withBorder = art.Pictures.Where(p => !p.Border.IsEmpty).Select(p => p.Name).Order(StringComparer.Ordinal);
+        Assert.Equal(sliced.Order(StringComparer.Ordinal), withBorder);
+    }
+
     [Theory]
-    [InlineData("ui/button")]
-    [InlineData("ui/button-green")]
-    [InlineData("ui/panel")]
-    [InlineData("ui/slider")]
-    [InlineData("board/frame")]
+    [MemberData(nameof(Sliced))]
     public void Sliced_pictures_keep_their_corners_inside_the_border(string name)
     {
         var picture = art.ByName[name];
@@ -167,6 +206,7 @@ public sealed class ArtKitTests(PaintedArt art) : IClassFixture<PaintedArt>
     [InlineData("fx/splash")]
     [InlineData("ui/rays")]
     [InlineData("ui/dim")]
+    [InlineData("tutorial/tile-glow")]
     public void Tintable_pictures_stay_white_out_to_their_faint_edges(string name)
     {
         // Straight alpha: a half-clear white pixel is still white; a dark fringe would tint badly.
@@ -182,6 +222,85 @@ public sealed class ArtKitTests(PaintedArt art) : IClassFixture<PaintedArt>
         }
 
         Assert.True(checkedPixels > 0);
+    }
+
+    [Theory]
+    [InlineData("fx/paint")]
+    [InlineData("bucket")]
+    public void Each_colour_picture_of_a_boost_shows_its_own_doll_colour_most(string kind)
+    {
+        // A splash or bucket named for one colour but painted in another would paint the wrong colour in play.
+        var bodies = ArtPalette.DollColours.Select(c => c.Body).ToArray();
+        for (var c = 0; c < bodies.Length; c++)
+        {
+            var picture = art.ByName[$"{kind}/{ArtPalette.DollColours[c].Name}"];
+            var near = new int[bodies.Length];
+            for (var i = 0; i < picture.Rgba.Length; i += 4)
+            {
+                if (picture.Rgba[i + 3] == 255 && Near(bodies, picture.Rgba[i], picture.Rgba[i + 1], picture.Rgba[i + 2]) is { } body)
+                {
+                    near[body]++;
+                }
+            }
+
+            Assert.Equal(c, Array.IndexOf(near, near.Max()));
+            Assert.True(near.Where((_, i) => i != c).Sum() < near[c] / 10, $"{picture.Name} shows other doll colours: {string.Join(", ", near)}.");
+        }
+    }
+
+    [Fact]
+    public void The_page_arrows_are_mirror_images_pointing_apart()
+    {
+        var left = art.ByName["icon/arrow-left"];
+        var right = art.ByName["icon/arrow-right"];
+        for (var y = 0; y < left.Height; y++)
+        {
+            for (var x = 0; x < left.Width; x++)
+            {
+                Assert.InRange(left.AlphaAt(x, y) - right.AlphaAt(right.Width - 1 - x, y), -1, 1);
+            }
+        }
+
+        // The head is the tall end: the right arrow's column of most ink lies right of the middle.
+        Assert.True(TallestColumn(right) > right.Width / 2, "icon/arrow-right points left.");
+        Assert.True(TallestColumn(left) < left.Width / 2, "icon/arrow-left points right.");
+    }
+
+    [Fact]
+    public void The_tutorial_arrow_points_down_with_its_tip_in_the_middle()
+    {
+        var arrow = art.ByName["tutorial/arrow"];
+        var widths = Enumerable.Range(0, arrow.Height).Select(y => Enumerable.Range(0, arrow.Width).Count(x => arrow.AlphaAt(x, y) > 128)).ToArray();
+        var lowest = Array.FindLastIndex(widths, w => w > 0);
+        var widest = Array.IndexOf(widths, widths.Max());
+
+        Assert.InRange(widest, arrow.Height / 2, lowest);
+        Assert.True(widths[lowest] < widths[widest] / 4, "the arrow ends in a flat edge, not a tip.");
+        var tip = Enumerable.Range(0, arrow.Width).Where(x => arrow.AlphaAt(x, lowest) > 128).Average();
+        Assert.InRange(tip, (arrow.Width / 2.0) - 3, (arrow.Width / 2.0) + 3);
+    }
+
+    [Theory]
+    [InlineData("ui/checkbox", "ui/checkbox-on")]
+    [InlineData("ui/dot", "ui/dot-on")]
+    public void On_and_off_states_share_a_size_and_tell_apart_in_the_middle(string off, string on)
+    {
+        // A control swaps between the two pictures in place, so they must fit the same box yet look different.
+        var (offPicture, onPicture) = (art.ByName[off], art.ByName[on]);
+        Assert.Equal((offPicture.Width, offPicture.Height, offPicture.Pivot), (onPicture.Width, onPicture.Height, onPicture.Pivot));
+        var differing = 0;
+        for (var i = 0; i < offPicture.Rgba.Length; i += 4)
+        {
+            var distance = 0;
+            for (var k = 0; k < 4; k++)
+            {
+                distance += Math.Abs(offPicture.Rgba[i + k] - onPicture.Rgba[i + k]);
+            }
+
+            differing += distance > 120 ? 1 : 0;
+        }
+
+        Assert.True(differing > offPicture.Width * offPicture.Height / 10, $"{on} differs from {off} in only {differing} pixels.");
     }
 
     [Fact]
@@ -261,6 +380,21 @@ public sealed class ArtKitTests(PaintedArt art) : IClassFixture<PaintedArt>
         }
 
         return (left, top, right, bottom);
+    }
+
+    /// <summary>The column with the most solid pixels.</summary>
+    private static int TallestColumn(Picture picture)
+    {
+        var heights = Enumerable.Range(0, picture.Width).Select(x => Enumerable.Range(0, picture.Height).Count(y => picture.AlphaAt(x, y) > 128)).ToArray();
+        return Array.IndexOf(heights, heights.Max());
+    }
+
+    /// <summary>The colour a pixel is plainly painted in (within a small distance), or null for shades, tints and greys.</summary>
+    private static int? Near(Color[] colours, byte r, byte g, byte b)
+    {
+        var best = Nearest(colours, r, g, b);
+        var (cr, cg, cb, _) = colours[best].ToBytes();
+        return ((cr - r) * (cr - r)) + ((cg - g) * (cg - g)) + ((cb - b) * (cb - b)) < 45 * 45 ? best : null;
     }
 
     private static int Nearest(Color[] colours, byte r, byte g, byte b)

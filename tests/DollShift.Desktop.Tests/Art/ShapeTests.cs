@@ -38,6 +38,11 @@ public sealed class ShapeTests
         { "long box turned a quarter, along its new length", new Turned(new RoundedBox(center, new Vector2(30f, 5f), 0f), center, MathF.PI / 2f), center + new Vector2(0f, 25f), -1 },
         { "long box turned a quarter, along its old length", new Turned(new RoundedBox(center, new Vector2(30f, 5f), 0f), center, MathF.PI / 2f), center + new Vector2(25f, 0f), 1 },
         { "moved circle at its new place", new Moved(new Circle(center, 5f), new Vector2(20f, 0f)), center + new Vector2(20f, 0f), -1 },
+        { "arrow just short of its tip", new Arrow(new Vector2(20f, 50f), new Vector2(80f, 50f), 10f, 30f, 20f), new Vector2(78f, 50f), -1 },
+        { "arrow in its head's barb, wider than the shaft", new Arrow(new Vector2(20f, 50f), new Vector2(80f, 50f), 10f, 30f, 20f), new Vector2(62f, 62f), -1 },
+        { "arrow beside its shaft", new Arrow(new Vector2(20f, 50f), new Vector2(80f, 50f), 10f, 30f, 20f), new Vector2(30f, 57f), 1 },
+        { "arrow pointing up, past its tip", new Arrow(new Vector2(50f, 80f), new Vector2(50f, 20f), 10f, 30f, 20f), new Vector2(50f, 17f), 1 },
+        { "arrow pointing up, in its round tail", new Arrow(new Vector2(50f, 80f), new Vector2(50f, 20f), 10f, 30f, 20f), new Vector2(50f, 83f), -1 },
         { "intersection outside one of the two", new Intersection(new Circle(center, 10f), new Circle(center + new Vector2(12f, 0f), 10f)), center - new Vector2(5f, 0f), 1 },
     };
 
