@@ -34,7 +34,7 @@ internal sealed class TopBar
         var pause = ui.IconButton(parent, "Pause Button", UiBuilder.TopMiddle, new Vector2(-435f, -105f), 140f, UiPictures.Pause);
         var help = ui.IconButton(parent, "Help Button", UiBuilder.TopMiddle, new Vector2(435f, -105f), 140f, UiPictures.Help);
 
-        var movesLabel = Badge(ui, parent, "Moves", new Vector2(-330f, -285f), UiPictures.Moves);
+        var movesLabel = Badge(ui, parent, "Moves", new Vector2(-345f, -285f), UiPictures.Moves);
         Follow(movesLabel.SceneObject, moves, v => movesLabel.Text = Number(v));
 
         var timeLabel = Badge(ui, parent, "Time", new Vector2(0f, -285f), UiPictures.Clock);
@@ -45,7 +45,7 @@ internal sealed class TopBar
         });
         Follow(timeLabel.SceneObject, time, clock.UpdateText);
 
-        var scoreLabel = Badge(ui, parent, "Score", new Vector2(330f, -285f), UiPictures.Star);
+        var scoreLabel = Badge(ui, parent, "Score", new Vector2(345f, -285f), UiPictures.Star);
         Follow(scoreLabel.SceneObject, score, v => scoreLabel.Text = ScoreText(v, scoreCap.Value));
         Follow(scoreLabel.SceneObject, scoreCap, cap => scoreLabel.Text = ScoreText(score.Value, cap));
         return new TopBar(pause, help, clock);
@@ -53,22 +53,22 @@ internal sealed class TopBar
 
     /// <summary>The score with the match's target after it in smaller, paler figures.</summary>
     public static string ScoreText(int score, int cap) =>
-        string.Create(CultureInfo.InvariantCulture, $"{score}<size=40><color=#A0784E>/{cap}</color></size>");
+        string.Create(CultureInfo.InvariantCulture, $"{score}<size=30><color=#A0784E>/{cap}</color></size>");
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A rounded badge with an icon and a caption on its top edge; returns its value label.</summary>
     private static TextLabel Badge(UiBuilder ui, SceneObject parent, string title, Vector2 position, string iconName)
     {
-        var badge = ui.Rect(parent, $"{title} Badge", UiBuilder.TopMiddle, position, new Vector2(320f, 150f));
-        ui.Picture(badge, UiPictures.Badge, ImageType.Sliced).PointerTarget = false;
+        var badge = ui.Rect(parent, $"{title} Badge", UiBuilder.TopMiddle, position, new Vector2(340f, 150f));
+        ui.Picture(badge, UiPictures.Panel, ImageType.Sliced).PointerTarget = false;
         var icon = ui.Rect(badge.SceneObject, "Icon", new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(88f, 88f));
-        ui.Picture(icon, iconName).PointerTarget = false;
-        var caption = ui.Rect(badge.SceneObject, "Caption", UiBuilder.TopMiddle, new Vector2(0f, 6f), new Vector2(220f, 56f));
-        ui.Picture(caption, UiPictures.Badge, ImageType.Sliced, Palette.WoodRim).PointerTarget = false;
-        ui.Label(caption, title, 36f, Palette.PaperWhite);
-        var value = ui.Rect(badge.SceneObject, "Value", UiBuilder.Middle, new Vector2(40f, -8f), new Vector2(230f, 110f));
-        return ui.Label(value, string.Empty, 72f, Palette.WoodRim);
+        ui.Picture(icon, iconName, color: Palette.Orange).PointerTarget = false;
+        var caption = ui.Rect(badge.SceneObject, "Caption", UiBuilder.TopMiddle, new Vector2(0f, 4f), new Vector2(200f, 60f));
+        ui.Picture(caption, UiPictures.Badge, ImageType.Sliced).PointerTarget = false;
+        ui.Label(caption, title, 38f, Palette.PaperWhite);
+        var value = ui.Rect(badge.SceneObject, "Value", UiBuilder.Middle, new Vector2(50f, -10f), new Vector2(210f, 110f));
+        return ui.Label(value, string.Empty, 60f, Palette.WoodRim);
     }
 
     /// <summary>Calls <paramref name="show"/> with the value now and on every change, for as long as <paramref name="owner"/> lives.</summary>
