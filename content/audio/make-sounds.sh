@@ -128,4 +128,113 @@ for word in three two one; do
   sox "$tmp/$word-clean.wav" "${raw[@]}" "$word.wav" norm -5 fade t 0.005 -0 0.04
 done
 
+# delete (the delete boost's poof): 0.35 s of pink noise, high-passed at 180 Hz and low-passed at 1400 Hz, that
+# swells in over 15 ms and dies away, over a low sine falling from 210 to 80 Hz: a soft puff of air with a little
+# body, never a bang.
+sox -n "${raw[@]}" "$tmp/air.wav" synth 0.35 pinknoise vol 0.5 highpass 180 lowpass 1400 fade q 0.015 0.35 0.3
+tone 210:80 0.16 "$tmp/puff.wav" 0.5
+mix "$tmp/delete.wav" "$tmp/air.wav" "$tmp/puff.wav"
+finish "$tmp/delete.wav" delete -9
+
+# paint (the paint boost's splash): 0.22 s of white noise band-passed around 1800 Hz with a fast fall, under a
+# "blop" (a sine gliding up from 260 to 620 Hz in 70 ms, as a drop into liquid does), then two small drips (short
+# sines gliding up) at 0.16 and 0.27 s.
+sox -n "${raw[@]}" "$tmp/splash.wav" synth 0.22 whitenoise vol 0.35 bandpass 1800 1.5q fade l 0.005 0.22 0.2
+tone 260:620 0.07 "$tmp/blop.wav" 0.6
+tone 900:1500 0.04 "$tmp/drip1.wav" 0.25
+tone 1100:1700 0.035 "$tmp/drip2.wav" 0.2
+later 0.16 "$tmp/drip1.wav" "$tmp/drip1-late.wav"
+later 0.27 "$tmp/drip2.wav" "$tmp/drip2-late.wav"
+mix "$tmp/paint.wav" "$tmp/splash.wav" "$tmp/blop.wav" "$tmp/drip1-late.wav" "$tmp/drip2-late.wav"
+finish "$tmp/paint.wav" paint -9
+
+# resize (the resize boost: a doll grows): a 0.2 s sine swelling up an octave from G4 to G5, landing on two
+# bells a fifth apart, C6 at 0.15 s and G6 at 0.25 s, so the sound climbs as the doll does.
+sox -n "${raw[@]}" "$tmp/rise.wav" synth 0.2 sine 392:784 vol 0.3 fade q 0.1 0.2 0.1
+bell 1046.50 0.4 "$tmp/r1.wav"
+bell 1567.98 0.45 "$tmp/r2.wav"
+later 0.15 "$tmp/r1.wav" "$tmp/r1-late.wav"
+later 0.25 "$tmp/r2.wav" "$tmp/r2-late.wav"
+mix "$tmp/resize.wav" "$tmp/rise.wav" "$tmp/r1-late.wav" "$tmp/r2-late.wav"
+finish "$tmp/resize.wav" resize -8
+
+# roll (the end panel's score counting up): one second of 20 soft plucks, like a marble rattling over pegs,
+# alternating E6 and D6, every fourth a little louder. Softer and woodier than tick. The plucks sit on an even
+# grid and die before the next, so the clip loops without a seam (and so it gets no fades at its ends).
+plucks=()
+for n in $(seq 0 19); do
+  freq=1318.5
+  [ $((n % 2)) -eq 1 ] && freq=1174.7
+  level=0.6
+  [ $((n % 4)) -eq 0 ] && level=0.85
+  sox -n "${raw[@]}" "$tmp/k$n.wav" synth 0.035 pluck "$freq" vol "$level" fade l 0.002 0.035 0.03
+  later "$(calc "$n / 20")" "$tmp/k$n.wav" "$tmp/k$n-late.wav"
+  plucks+=("$tmp/k$n-late.wav")
+done
+mix "$tmp/roll-plucks.wav" "${plucks[@]}"
+sox "$tmp/roll-plucks.wav" "$tmp/roll.wav" pad 0 0.05 trim 0 1
+sox "$tmp/roll.wav" "${raw[@]}" roll.wav lowpass 5000 norm -15
+
+# panel (a panel sliding in): a whoosh of pink noise, 0.4 s band-passed round 700 Hz that swells and fades, with
+# a shorter, higher band round 2200 Hz starting 80 ms later, so the air seems to rush past and up.
+sox -n "${raw[@]}" "$tmp/whoosh-low.wav" synth 0.4 pinknoise vol 0.6 bandpass 700 0.8q fade q 0.2 0.4 0.2
+sox -n "${raw[@]}" "$tmp/whoosh-high.wav" synth 0.28 pinknoise vol 0.3 bandpass 2200 1q fade q 0.14 0.28 0.14
+later 0.08 "$tmp/whoosh-high.wav" "$tmp/whoosh-high-late.wav"
+mix "$tmp/panel.wav" "$tmp/whoosh-low.wav" "$tmp/whoosh-high-late.wav"
+finish "$tmp/panel.wav" panel -12
+
+# line (a line of the end panel popping in): a 60 ms sine bubbling up from 520 to 980 Hz with a quiet octave
+# partial that dies in half the time; lighter and higher than the drop's pop, which glides down.
+tone 520:980 0.06 "$tmp/line-low.wav" 0.5
+tone 1040:1960 0.03 "$tmp/line-high.wav" 0.12
+mix "$tmp/line.wav" "$tmp/line-low.wav" "$tmp/line-high.wav"
+finish "$tmp/line.wav" line -11
+
+# submit (the score went in): G5, C6 and E6 climbing 70 ms apart, then C6 and G6 together ringing on for 0.6 s:
+# a small bright fanfare of bells.
+i=0
+parts=()
+for note in "0 783.99 0.3" "0.07 1046.50 0.3" "0.14 1318.51 0.3" "0.24 1046.50 0.6" "0.24 1567.98 0.6"; do
+  read -r at freq length <<<"$note"
+  bell "$freq" "$length" "$tmp/f$i.wav"
+  # Five bells overlap here, so each goes in at under half volume to keep the sum from clipping.
+  sox "$tmp/f$i.wav" "$tmp/f$i-late.wav" vol 0.45 pad "$at" 0
+  parts+=("$tmp/f$i-late.wav")
+  i=$((i + 1))
+done
+mix "$tmp/submit.wav" "${parts[@]}"
+finish "$tmp/submit.wav" submit -7
+
+# fail (the score did not go in; it will try again): two soft low notes falling a major third, E4 then C4 0.24 s
+# later and sagging a little, each a ringing sine with a faint octave, low-passed at 2500 Hz: gentle, not a buzzer.
+tone 329.63 0.3 "$tmp/n1.wav" 0.45 t
+tone 659.26 0.15 "$tmp/n1-high.wav" 0.08
+tone 261.63:250 0.45 "$tmp/n2.wav" 0.45 t
+tone 523.25:500 0.2 "$tmp/n2-high.wav" 0.08
+later 0.24 "$tmp/n2.wav" "$tmp/n2-late.wav"
+later 0.24 "$tmp/n2-high.wav" "$tmp/n2-high-late.wav"
+mix "$tmp/fail-mix.wav" "$tmp/n1.wav" "$tmp/n1-high.wav" "$tmp/n2-late.wav" "$tmp/n2-high-late.wav"
+sox "$tmp/fail-mix.wav" "$tmp/fail.wav" lowpass 2500
+finish "$tmp/fail.wav" fail -9
+
+# tap (a light touch on the interface, softer than a button's click): an 18 ms sine falling from 1100 to 650 Hz
+# with an 8 ms wisp of noise band-passed round 2500 Hz for the touch.
+tone 1100:650 0.018 "$tmp/tap-tone.wav" 0.7
+sox -n "${raw[@]}" "$tmp/tap-noise.wav" synth 0.008 whitenoise vol 0.15 bandpass 2500 2q fade l 0.001 0.008 0.007
+mix "$tmp/tap.wav" "$tmp/tap-tone.wav" "$tmp/tap-noise.wav"
+finish "$tmp/tap.wav" tap -13
+
+# countdown-go (after "one"): espeak-ng saying "go!" in the countdown's voice, cleaned the same way, over a quiet
+# C6 and E6 bell chord so the start rings.
+espeak-ng -v en-us+f3 -s 140 -p 62 -a 120 -w "$tmp/go-voice.wav" "go!"
+sox "$tmp/go-voice.wav" "${raw[@]}" "$tmp/go-clean.wav" \
+  silence 1 0.01 1% reverse silence 1 0.01 1% reverse \
+  highpass 150 lowpass 5000 reverb 15 50 30
+# The voice ends before the bells do, so it gets its own fade-out, or its last sample would click in the mix.
+sox "$tmp/go-clean.wav" "$tmp/go-faded.wav" norm -5 fade t 0.005 -0 0.04
+bell 1046.50 0.5 "$tmp/g1.wav"
+bell 1318.51 0.5 "$tmp/g2.wav"
+sox -m -v 1 "$tmp/go-faded.wav" -v 0.5 "$tmp/g1.wav" -v 0.5 "$tmp/g2.wav" "$tmp/go.wav"
+sox "$tmp/go.wav" "${raw[@]}" countdown-go.wav norm -5 fade t 0.005 -0 0.04
+
 ls -l ./*.wav

@@ -6,7 +6,11 @@ namespace DollShift.Game.Content;
 internal static class SoundReader
 {
     /// <summary>The sounds the game plays, by the file name they are loaded from (without ".wav").</summary>
-    public static readonly string[] Required = ["pop", "merge", "cascade", "mega", "thud", "click", "tick", "popup", "three", "two", "one"];
+    public static readonly string[] Required =
+    [
+        "pop", "merge", "cascade", "mega", "thud", "click", "tick", "popup", "three", "two", "one",
+        "tap", "delete", "paint", "resize", "panel", "line", "roll", "submit", "fail", "countdown-go",
+    ];
 
     public static Dictionary<string, AudioClip> Read(string folder, ContentReport report)
     {

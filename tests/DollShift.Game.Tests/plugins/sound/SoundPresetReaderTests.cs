@@ -28,9 +28,12 @@ public sealed class SoundPresetReaderTests : IDisposable
 
         var presets = SoundPresetReader.Read(Path.Combine(AudioFolder, SoundPresetReader.FileName), clips);
 
-        Assert.Equal(["cascade", "click", "drop", "mega", "merge", "popup", "thud"], presets.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(
+            ["cascade", "click", "countdown-go", "delete", "drop", "fail", "line", "mega", "merge", "paint", "panel", "popup", "resize", "roll", "submit", "tap", "thud"],
+            presets.Keys.Order(StringComparer.Ordinal));
         Assert.Same(clips["pop"], Assert.Single(presets["drop"].clips));
         Assert.Same(clips["popup"], Assert.Single(presets["popup"].clips));
+        Assert.True(presets["roll"].loop, "the score's roll must loop until the score pops.");
         Assert.All(presets, p => Assert.Equal(p.Key, p.Value.Name));
     }
 
