@@ -173,7 +173,7 @@ public sealed class LobbyScreen : Component
         screen = shown;
 
         var backdrop = shown.CreateChild("Backdrop").AddComponent<RectTransform>(rect => rect.Stretch());
-        Picture(world, backdrop, "ui/dim", ImageType.Simple, dim);
+        Picture(world, backdrop, "ui/dim", ImageType.Simple, dim, tintSprite: true);
 
         var card = Rect(shown, "Card", middle, Vector2.Zero, new Vector2(860f, 1200f));
         Picture(world, card, "ui/panel", ImageType.Sliced, paper);
@@ -208,7 +208,8 @@ public sealed class LobbyScreen : Component
         return button;
     }
 
-    private Image Picture(World world, RectTransform rect, string spriteName, ImageType type, Color plain) =>
+    /// <summary>The picture <paramref name="spriteName"/>, or a plain rectangle in <paramref name="plain"/>; <paramref name="tintSprite"/> tints the picture too (a white square as a backdrop).</summary>
+    private Image Picture(World world, RectTransform rect, string spriteName, ImageType type, Color plain, bool tintSprite = false) =>
         rect.SceneObject.AddComponent<Image>(image =>
         {
             // Without the art kit (headless) the card is drawn as plain rectangles in the same colours.
@@ -216,7 +217,7 @@ public sealed class LobbyScreen : Component
             {
                 image.Sprite = sprite;
                 image.Type = type;
-                image.Color = Color.White;
+                image.Color = tintSprite ? plain : Color.White;
             }
             else
             {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DollShift.Engine.Input;
 using DollShift.Game.Board;
+using DollShift.Game.Flow;
 using DollShift.Game.Match;
 using DollShift.Game.Scenes;
 using DollShift.Game.Tests.Fixtures;
@@ -49,6 +50,8 @@ public sealed class FirstMoveTests
             }
         }
 
+        // The countdown's layer covers the board until the match clock starts.
+        Assert.True(fixture.Host.RunUntil(() => world.FindFirst<Dev_GameDelayManager>()!.is231Done, 5f));
         tutorial.StartDemoTutorial();
         Drag(fixture, board, board.Tiles[1][1].BoundDoll!, cells: 2);
 
