@@ -8,24 +8,8 @@ using DollShift.Game.Plugins.Animation;
 namespace DollShift.Game.Scenes;
 
 /// <summary>The 3-2-1 before a match: a dimming layer over the board and a panel with the popping digit.</summary>
-internal sealed class CountdownPanel
+internal sealed record CountdownPanel(SceneObject Layer, SceneObject Panel, Image Digit, AnimationStateMachine Animator)
 {
-    private CountdownPanel(SceneObject layer, SceneObject panel, Image digit, AnimationStateMachine animator)
-    {
-        Layer = layer;
-        Panel = panel;
-        Digit = digit;
-        Animator = animator;
-    }
-
-    public SceneObject Layer { get; }
-
-    public SceneObject Panel { get; }
-
-    public Image Digit { get; }
-
-    public AnimationStateMachine Animator { get; }
-
     public static CountdownPanel Build(UiBuilder ui, SceneObject parent, GameContent content)
     {
         var layer = ui.Cover(parent, "Countdown Layer", 0.35f).SceneObject;

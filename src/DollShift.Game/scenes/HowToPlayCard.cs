@@ -10,7 +10,7 @@ namespace DollShift.Game.Scenes;
 /// The how-to-play card over a dimmed match: a few pages, each a picture and a line or two, stepped through with
 /// arrows and dots, a show-at-start check box and the close button.
 /// </summary>
-internal sealed class HowToPlayCard
+internal sealed record HowToPlayCard(SceneObject Root, Toggle ShowAtStart, Button CloseButton, SimplePaginationManager Pager)
 {
     /// <summary>Each page's heading and text, in the order of <see cref="UiPictures.HowToPlayPages"/>.</summary>
     private static readonly (string Heading, string Text)[] pageTexts =
@@ -21,23 +21,6 @@ internal sealed class HowToPlayCard
         ("Boosts and time", "Delete, paint or resize any doll, once each per match. Score all you can before the moves or the clock run out."),
     ];
 
-    private HowToPlayCard(SceneObject root, Toggle showAtStart, Button close, SimplePaginationManager pager)
-    {
-        Root = root;
-        ShowAtStart = showAtStart;
-        CloseButton = close;
-        Pager = pager;
-    }
-
-    public SceneObject Root { get; }
-
-    public Toggle ShowAtStart { get; }
-
-    public Button CloseButton { get; }
-
-    public SimplePaginationManager Pager { get; }
-
-    /// <summary>Builds the card under <paramref name="parent"/>, the check box on when <paramref name="showAtStart"/>.</summary>
     public static HowToPlayCard Build(UiBuilder ui, SceneObject parent, bool showAtStart)
     {
         var root = ui.Cover(parent, "How To Play").SceneObject;

@@ -12,22 +12,9 @@ namespace DollShift.Game.Scenes;
 /// The bar above the board: pause and help at the corners, and three badges for the moves left, the countdown and
 /// the score against the match's target, each kept in step with its shared value.
 /// </summary>
-internal sealed class TopBar
+internal sealed record TopBar(Button PauseButton, Button HelpButton, TimerWidgetController Clock)
 {
     public const string TimePattern = @"m\:ss";
-
-    private TopBar(Button pause, Button help, TimerWidgetController clock)
-    {
-        PauseButton = pause;
-        HelpButton = help;
-        Clock = clock;
-    }
-
-    public Button PauseButton { get; }
-
-    public Button HelpButton { get; }
-
-    public TimerWidgetController Clock { get; }
 
     public static TopBar Build(UiBuilder ui, SceneObject parent, Variable<int> moves, Variable<int> time, Variable<int> score, Variable<int> scoreCap)
     {
