@@ -23,6 +23,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     private readonly World world;
     private readonly ResultsLedger ledger;
     private readonly TimeProvider clock;
+    private readonly Func<long>? seedSource;
     private readonly object queueLock = new();
     private List<Action> queued = [];
     private List<Action> delivering = [];
@@ -37,6 +38,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         settings ??= new TournamentSettings();
         this.world = world;
         clock = settings.Clock;
+        seedSource = settings.SeedSource;
         ledger = new ResultsLedger(settings.ResolveLedgerPath(), world.Log);
         LastResults = ledger.Recent(RecentCount);
         if (settings.FailSubmissions > 0)
@@ -87,7 +89,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         long seed;
         do
         {
-            seed = RandomNumberGenerator.GetInt32(int.MaxValue) * (1L << 31) + RandomNumberGenerator.GetInt32(int.MaxValue);
+            seed = seedSource?.Invoke() ?? (RandomNumberGenerator.GetInt32(int.MaxValue) * (1L << 31)) + RandomNumberGenerator.GetInt32(int.MaxValue);
         }
         while (ledger.SeedExists(seed));
 

@@ -27,6 +27,12 @@ public sealed class TournamentSettings
     /// <summary>The wall clock of the ledger's timestamps.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>
+    /// Where the seeds of new matches come from; unset, an unpredictable one each time. A run that must repeat itself
+    /// (a simulation) gives its own.
+    /// </summary>
+    public Func<long>? SeedSource { get; init; }
+
     /// <summary>The ledger file this setup uses.</summary>
     public string ResolveLedgerPath()
     {

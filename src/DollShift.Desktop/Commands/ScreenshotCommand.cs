@@ -74,6 +74,11 @@ public sealed class ScreenshotCommand : Command
         Description = "Seconds of game time after which Escape is pressed once (in a match: the pause panel).",
     };
 
+    private readonly Option<string?> boost = new("--boost")
+    {
+        Description = "A boost to use at --drag-at, as NAME[,ROW,COLUMN[,COLOUR]] (e.g. Paint,2,3 stops at the paint panel; Delete only presses the button).",
+    };
+
     public ScreenshotCommand()
         : base("screenshot", "Runs a scene for a while in the real window and saves a picture of it.")
     {
@@ -88,6 +93,7 @@ public sealed class ScreenshotCommand : Command
         Add(player);
         Add(lobby);
         Add(escapeAt);
+        Add(boost);
         SetAction(Run);
     }
 
@@ -126,6 +132,13 @@ public sealed class ScreenshotCommand : Command
             plannedDrag = parsed;
         }
 
+        PlannedBoost? plannedBoost = null;
+        if (result.GetValue(boost) is { } boostText && !ScriptedBoost.TryParse(boostText, out plannedBoost))
+        {
+            Console.Error.WriteLine($"error: --boost must be NAME[,ROW,COLUMN[,COLOUR]] with NAME Resize, Paint or Delete, not '{boostText}'.");
+            return ExitCodes.Usage;
+        }
+
         using var session = GameSession.Start(seed: 1, SessionStorage.Scratch);
         PlayerKinds.Apply(result.GetValue(player), session.Preferences);
         if (!session.World.Scenes.IsRegistered(sceneName))
@@ -150,6 +163,7 @@ public sealed class ScreenshotCommand : Command
         var escape = result.GetValue(escapeAt);
         var clock = session.World.Time;
         IEnumerator<int>? dragFrames = null;
+        IEnumerator<int>? boostFrames = null;
         var staged = result.GetValue(stage) is null;
         bool last;
         do
@@ -158,6 +172,12 @@ public sealed class ScreenshotCommand : Command
                 && session.World.FindFirst<BoardManager>() is { Tiles.Length: > 0 } board)
             {
                 dragFrames = ScriptedDrag.Frames(session.World, board, planned).GetEnumerator();
+            }
+
+            if (plannedBoost is not null && boostFrames is null && clock.UnscaledClock >= result.GetValue(dragAt)
+                && session.World.FindFirst<BoardManager>() is { Tiles.Length: > 0 } boostBoard)
+            {
+                boostFrames = ScriptedBoost.Frames(session.World, boostBoard, plannedBoost).GetEnumerator();
             }
 
             if (!staged && clock.UnscaledClock >= result.GetValue(dragAt)
@@ -178,6 +198,7 @@ public sealed class ScreenshotCommand : Command
             }
 
             dragFrames?.MoveNext();
+            boostFrames?.MoveNext();
             last = clock.UnscaledClock + FrameStep >= seconds - 1e-6;
             if (!host.Step(FrameStep, last ? path : null))
             {

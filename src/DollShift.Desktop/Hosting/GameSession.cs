@@ -74,6 +74,7 @@ public sealed class GameSession : IDisposable
                 FailureReason = settings.FailureReason,
                 GetEnvironmentVariable = settings.GetEnvironmentVariable,
                 Clock = settings.Clock,
+                SeedSource = settings.SeedSource,
             };
             preferences = PreferenceStore.InMemory(log);
         }

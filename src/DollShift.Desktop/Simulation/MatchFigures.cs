@@ -22,6 +22,9 @@ public sealed record MatchFigures
 
     public int Drags { get; set; }
 
+    /// <summary>Boosts used (each at most once a match).</summary>
+    public int Boosts { get; set; }
+
     public int Merges { get; set; }
 
     public int Cascades { get; set; }

@@ -52,7 +52,7 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
         var matchSeed = unchecked(seed + (match * 7919));
         var figures = new MatchFigures { Match = match, Seed = matchSeed };
         var host = new HeadlessHost(matchSeed);
-        using var platform = platformSettings.Open(host.World);
+        using var platform = platformSettings.Open(host.World, matchSeed);
         var preferences = PreferenceStore.InMemory(host.World.Log);
         preferences.SetInt(Dev_GameDelayManager.TutorialKey, 1);
         preferences.SetInt(Dev_GameDelayManager.HowToPlayKey, 0);
@@ -71,6 +71,9 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
         }
         finally
         {
+            // Whatever happened, the match's scene goes, and with it its callbacks on the boosts every match shares.
+            host.World.Scenes.Load(SceneNames.Dummy);
+            host.Step();
             figures.Frames = host.World.Time.FrameCount;
             figures.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             figures.Seconds = clock.Elapsed.TotalSeconds;
@@ -141,6 +144,18 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
             solver.onMergeMade.Add(_ => figures.Merges++);
         }
 
+        // Each boost once, before a randomly chosen drag of the first twenty.
+        var boostAt = new Dictionary<int, string>();
+        foreach (var name in new[] { BoostSet.ResizeName, BoostSet.PaintName, BoostSet.DeleteName })
+        {
+            int at;
+            do
+            {
+                at = random.Next(20);
+            }
+            while (!boostAt.TryAdd(at, name));
+        }
+
         var fruitless = 0;
         while (endedBy is null && fruitless < FruitlessDragLimit && figures.Failures.Count == 0)
         {
@@ -158,6 +173,33 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
             host.RunFor(random.NextSingle() * LongestThought);
             if (endedBy is not null || !content.InputEnabled.Value)
             {
+                continue;
+            }
+
+            if (boostAt.Remove(figures.Drags, out var boostName))
+            {
+                var boostRest = restingPasses;
+                var movesAtBoost = content.RemainingMoves.Value;
+                UseBoost(host, board, boostName, random);
+                figures.Boosts++;
+                var calm = 0;
+                if (!host.RunUntil(() => endedBy is not null || (restingPasses > boostRest && (calm = IsAtRest(host) ? calm + 1 : 0) >= CalmFramesForRest), RestTimeout)
+                    && content.InputEnabled.Value)
+                {
+                    figures.Failures.Add($"the {boostName} boost never came to rest");
+                    break;
+                }
+
+                if (content.RemainingMoves.Value != movesAtBoost)
+                {
+                    figures.Failures.Add($"the {boostName} boost spent a move");
+                }
+
+                if (content.InputEnabled.Value)
+                {
+                    BoardInvariants.Check(board, content.InputEnabled.Value, figures.Failures);
+                }
+
                 continue;
             }
 
@@ -238,6 +280,25 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
         if (Dev_GameManager.instance is { } manager && (manager.MMCounter != 0 || manager.isMegaMergeTargetStarted))
         {
             figures.Failures.Add($"a mega merge is still running at the end (counter {manager.MMCounter})");
+        }
+    }
+
+    /// <summary>Presses the boost's button, clicks a random doll and, for paint, a random bucket of another colour.</summary>
+    private void UseBoost(HeadlessHost host, BoardManager board, string name, Random random)
+    {
+        var row = random.Next(board.Tiles.Length);
+        var column = random.Next(board.Tiles[row].Length);
+        string? color = null;
+        if (name == BoostSet.PaintName)
+        {
+            var own = board.Tiles[row][column].BoundDoll?.data?.color;
+            var others = content.Colors.Values.Where(c => !ReferenceEquals(c, own)).ToArray();
+            color = others[random.Next(others.Length)].Name;
+        }
+
+        foreach (var _ in ScriptedBoost.Frames(host.World, board, new PlannedBoost(name, row, column, color)))
+        {
+            host.Step();
         }
     }
 

@@ -10,11 +10,21 @@ public sealed record SimulationPlatform(string LedgerFolder, int FailuresPerMatc
 {
     public const string FailureReason = "Simulated refusal";
 
-    /// <summary>A platform on <paramref name="world"/> over the run's ledger, set to refuse the first submissions.</summary>
-    public TournamentPlatform Open(World world)
+    /// <summary>
+    /// A platform on <paramref name="world"/> over the run's ledger, set to refuse the first submissions; its matches
+    /// get seeds drawn from <paramref name="matchSeed"/>, so a run repeats itself.
+    /// </summary>
+    public TournamentPlatform Open(World world, int matchSeed)
     {
+        var seeds = new Random(matchSeed);
+
         // The environment is not asked: the run decides alone how many submissions fail.
-        var platform = new TournamentPlatform(world, new TournamentSettings { DataDirectory = LedgerFolder, GetEnvironmentVariable = _ => null });
+        var platform = new TournamentPlatform(world, new TournamentSettings
+        {
+            DataDirectory = LedgerFolder,
+            GetEnvironmentVariable = _ => null,
+            SeedSource = () => seeds.NextInt64(long.MaxValue),
+        });
         if (FailuresPerMatch > 0)
         {
             platform.FailNextSubmissions(FailuresPerMatch, FailureReason);

@@ -12,16 +12,22 @@ public static class UiClicker
     public static void Click(HeadlessHost host, Selectable control)
     {
         ArgumentNullException.ThrowIfNull(host);
+        var point = ScreenPoint(control);
+        var input = PointerInput.For(host.World);
+        input.PointerDown(point);
+        input.PointerUp(point);
+        host.Step();
+    }
+
+    /// <summary>The middle of <paramref name="control"/> in screen pixels.</summary>
+    public static System.Numerics.Vector2 ScreenPoint(Selectable control)
+    {
         ArgumentNullException.ThrowIfNull(control);
         var rect = control.SceneObject.GetComponent<RectTransform>()
             ?? throw new InvalidOperationException($"'{control.SceneObject.Name}' is not laid out on a canvas.");
         var canvas = control.SceneObject.GetComponentInParent<Canvas>()
             ?? throw new InvalidOperationException($"'{control.SceneObject.Name}' is on no canvas.");
         var (min, max) = rect.CanvasRect();
-        var point = canvas.RootCanvas.CanvasToScreen((min + max) / 2f);
-        var input = PointerInput.For(host.World);
-        input.PointerDown(point);
-        input.PointerUp(point);
-        host.Step();
+        return canvas.RootCanvas.CanvasToScreen((min + max) / 2f);
     }
 }

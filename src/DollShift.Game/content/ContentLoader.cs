@@ -65,6 +65,7 @@ public static class ContentLoader
             tile.boardManagerRuntimeRef = content.BoardManagerRuntimeList;
         }
 
+        content.Boosts.Configure(content);
         return content;
     }
 

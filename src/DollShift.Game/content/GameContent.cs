@@ -68,6 +68,9 @@ public sealed class GameContent
     public AssetEvent<Doll> MegaMergeNotice { get; } = new() { Name = "megaMergeNotice" };
 
     /// <summary>Carries every line shift's direction from the board to each doll's drag handler.</summary>
+    /// <summary>The three boosts; each works once a match and is re-armed by every match's game manager.</summary>
+    public BoostSet Boosts { get; } = new();
+
     public AssetEvent<DragDirection> BoardShifted { get; } = new() { Name = "boardShifted" };
 
     /// <summary>Puts the per-match values back to their authored start, as every new match needs.</summary>
@@ -84,6 +87,6 @@ public sealed class GameContent
     public IEnumerable<string> MissingPictures(Engine.Rendering.SpriteLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
-        return Pictures.Values.Append(Board.FramePicture).Distinct().Where(name => !library.TryGet(name, out _)).Order();
+        return Pictures.Values.Append(Board.FramePicture).Concat(BoostSet.Pictures(Colors.Values)).Distinct().Where(name => !library.TryGet(name, out _)).Order();
     }
 }

@@ -13,7 +13,7 @@ internal static class MotionReader
     public const string FileName = "motion.json";
 
     public static readonly string[] RequiredDelays =
-        ["beforeMatchSolving", "afterMatchSolving", "beforeDescent", "afterDescent", "beforeRefill", "afterRefill", "beforeMegaMergeAnimation", "betweenMegaMergeUpgrades"];
+        ["beforeMatchSolving", "afterMatchSolving", "beforeDescent", "afterDescent", "beforeRefill", "afterRefill", "beforeMegaMergeAnimation", "betweenMegaMergeUpgrades", "beforeDollDestroy"];
 
     public static readonly (string Name, string Kind)[] RequiredTweens =
     [

@@ -44,6 +44,9 @@ internal static class GameScene
             manager.touchEvent = dispatcher;
             manager.remainingTimeRef = Reference<int>.To(content.RemainingTime);
             manager.platform = services.Platform;
+            manager.ResizeBoostref = content.Boosts.Resize;
+            manager.PaintBoostref = content.Boosts.Paint;
+            manager.DestroyBoostref = content.Boosts.Delete;
         });
 
         var matchManager = CreateMatchManager(world, content);

@@ -20,6 +20,7 @@ public static class GameScenes
         // Board picks draw from the platform's random source, which falls back to this world's random.
         TournamentRandom.UseWorld(world);
         BoardTemplates.Attach(world, content);
+        BoostTemplates.Attach(world, content);
         Register(world, SceneNames.MainMenu, () => MainMenuScene.Build(world, content, services));
         Register(world, SceneNames.Game, () => GameScene.Build(world, content, services));
 

@@ -7,6 +7,7 @@ using DollShift.Engine.UI;
 using DollShift.Game.Board;
 using DollShift.Game.Content;
 using DollShift.Game.Flow;
+using DollShift.Game.Tutorial;
 
 namespace DollShift.Game.Scenes;
 
@@ -16,7 +17,7 @@ namespace DollShift.Game.Scenes;
 /// </summary>
 internal static class MatchScreen
 {
-    /// <summary>The top bar's pause and help buttons: the controls locked while the card or the countdown is up.</summary>
+    /// <summary>The top bar: its own canvas, which the tutorial and the boost highlight lower under their covers.</summary>
     private const string ControlsName = "Match Controls";
 
     public static void Build(World world, GameContent content, SceneServices services, BoardManager board, Dev_GameManager manager, MatchEnding ending)
@@ -40,8 +41,32 @@ internal static class MatchScreen
         var ui = new UiBuilder(world);
         var hud = ui.Canvas("HUD", 10);
         var controls = ui.Fill(hud.SceneObject, ControlsName).SceneObject.AddComponent<CanvasGroup>();
+        var gameInfo = controls.SceneObject.AddComponent<Canvas>(c => c.OverrideSorting = true);
         var bar = TopBar.Build(ui, controls.SceneObject, content.RemainingMoves, content.RemainingTime, content.CurrentScore, scoreCap);
         var tutorialRibbon = TutorialRibbon(ui, hud.SceneObject);
+        var boostBar = BoostBar.Build(ui, hud.SceneObject, content.Boosts);
+        var highlight = BoostHighlight.Build(ui);
+        var tutorial = world.CreateObject("Tutorial Manager").AddComponent<TutorialManager>(t =>
+        {
+            t.TutorialParent = highlight.Root;
+            t.boardManager = board;
+            t.GameInfoCanvas = gameInfo;
+            t.GameInfoCavas = gameInfo;
+            t.BottomCanvas = boostBar.Bar;
+            t.PowerupCanvas = boostBar.Bar;
+            t.PowerUpMainCanvas = boostBar.Bar;
+            t.BoosterBtn1 = boostBar.ButtonCanvases[0];
+            t.BoosterBtn2 = boostBar.ButtonCanvases[1];
+            t.BoosterBtn3 = boostBar.ButtonCanvases[2];
+            t.MoveCanvas = bar.MovesBadge;
+            t.ScoreCanvas = bar.ScoreBadge;
+            t.BoosterTestPanel2 = highlight.Cover;
+            t.bottomGroup = boostBar.Group;
+            t.preferences = services.Preferences;
+            t.platform = services.Platform;
+        });
+        highlight.Root.SetActive(false);
+        BoostWiring.Connect(world, content, board, tutorial, boostBar, highlight);
 
         var overlay = ui.Canvas("Overlay", 30);
         var countdown = CountdownPanel.Build(ui, overlay.SceneObject, content);
@@ -50,8 +75,7 @@ internal static class MatchScreen
         manager.LoadingPanel = LoadingCover.Build(ui, ui.Canvas("Loading", 40).SceneObject);
 
         var speech = world.CreateObject("Countdown Voice").AddComponent<AudioSource>();
-        var tutorialActive = false;
-        manager.TutorialActive = () => tutorialActive;
+        manager.TutorialActive = () => tutorial.tutorialActive;
         var delay = world.CreateObject("Start Sequence").AddComponent<Dev_GameDelayManager>(d =>
         {
             d.timerPanel = countdown.Panel;
@@ -69,9 +93,10 @@ internal static class MatchScreen
             d.HowToPlayUIRef = card.Root;
             d.ShowAtStart = card.ShowAtStart;
             d.preferences = services.Preferences;
-            d.SetTutorialActive = on => tutorialActive = on;
-            d.BottomUINotInteractable = () => SetInteractable(controls, false);
-            d.BottomUIInteractable = () => SetInteractable(controls, true);
+            d.SetTutorialActive = on => tutorial.tutorialActive = on;
+            d.StartDemoTutorial = tutorial.StartDemoTutorial;
+            d.BottomUINotInteractable = tutorial.BottomUINotInteractable;
+            d.BottomUIInteractable = tutorial.BottomUIInteractable;
             d.StartSpeakThree.Add(() => speech.PlayOneShot(content.Sounds["three"]));
             d.StartSpeakTwo.Add(() => speech.PlayOneShot(content.Sounds["two"]));
             d.StartSpeakOne.Add(() => speech.PlayOneShot(content.Sounds["one"]));
@@ -81,15 +106,9 @@ internal static class MatchScreen
         card.ShowAtStart.OnValueChanged.Add(_ => delay.SetHowToPlayPreference());
         bar.HelpButton.OnClick.Add(delay.HelpButtonClickEvent);
         bar.PauseButton.OnClick.Add(pause.Open);
-        ending.IsTutorial = () => tutorialActive;
+        ending.IsTutorial = () => tutorial.tutorialActive;
         hud.UpdateLayout();
         overlay.UpdateLayout();
-    }
-
-    private static void SetInteractable(CanvasGroup group, bool on)
-    {
-        group.Interactable = on;
-        group.Alpha = on ? 1f : 0.5f;
     }
 
     /// <summary>A ribbon under the top bar naming the tutorial match; shown only in it.</summary>

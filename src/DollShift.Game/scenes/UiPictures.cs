@@ -29,6 +29,9 @@ public static class UiPictures
     public const string ArrowLeft = "icon/arrow-left";
     public const string ArrowRight = "icon/arrow-right";
     public const string Check = "icon/check";
+    public const string Resize = "icon/resize";
+    public const string PaintIcon = "icon/paint";
+    public const string Delete = "icon/delete";
 
     /// <summary>The how-to-play card's pictures, one a page.</summary>
     public static readonly IReadOnlyList<string> HowToPlayPages = ["howto/drag", "howto/merge", "howto/mega", "howto/boosts"];
@@ -36,7 +39,8 @@ public static class UiPictures
     public static IEnumerable<string> All =>
     [
         Background, Panel, Card, Bar, Badge, Dim, Round, Checkbox, Dot, DotOn, Hint, GreenButton, OrangeButton, BlueButton,
-        RedButton, Pause, Help, Clock, Moves, Star, Close, Play, Home, ArrowLeft, ArrowRight, Check, .. HowToPlayPages,
+        RedButton, Pause, Help, Clock, Moves, Star, Close, Play, Home, ArrowLeft, ArrowRight, Check, Resize, PaintIcon, Delete,
+        .. HowToPlayPages,
         .. CountdownDigits,
     ];
 

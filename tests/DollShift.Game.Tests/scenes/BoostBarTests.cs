@@ -1,0 +1,138 @@
+using DollShift.Engine.Input;
+using DollShift.Engine.UI;
+using DollShift.Engine.UI.Controls;
+using DollShift.Game.Board;
+using DollShift.Game.Boosts;
+using DollShift.Game.Tests.Fixtures;
+using DollShift.Game.Tests.Match;
+using DollShift.Game.Tutorial;
+
+namespace DollShift.Game.Tests.Scenes;
+
+/// <summary>The boost bar in a real match: pressing, aiming with the highlight, putting back, and once a match.</summary>
+[Collection(SharedGameManagerCollection.Name)]
+public sealed class BoostBarTests
+{
+    private readonly GameFixture game = new();
+
+    [Fact]
+    public void Pressing_a_boost_lowers_the_bars_and_lifts_only_its_button_and_deleting_a_doll_restores_them()
+    {
+        var board = game.StartMatch();
+        var tutorial = game.Host.World.FindFirst<TutorialManager>()!;
+        var doll = board.Tiles[2][3].BoundDoll!;
+
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn3!));
+
+        Assert.Equal([-1, -1, 26], Orders(tutorial));
+        Assert.Equal(-1, tutorial.GameInfoCavas!.SortingOrder);
+        Assert.Equal(-1, tutorial.PowerUpMainCanvas!.SortingOrder);
+        Assert.True(tutorial.BoosterTestPanel2!.ActiveSelf);
+
+        UiClicks.ClickAtWorld(game.Host, doll.Transform.Position);
+        Assert.True(game.Host.RunUntil(() => !tutorial.BoosterTestPanel2.ActiveSelf, 5f));
+
+        Assert.False(EngineObjectExists(doll));
+        Assert.Equal([2, 2, 2], Orders(tutorial));
+        Assert.Equal(0, tutorial.GameInfoCavas.SortingOrder);
+        Assert.Equal(0, tutorial.PowerUpMainCanvas.SortingOrder);
+        Assert.True(game.Content.Boosts.Delete.entered);
+        Assert.False(Button(tutorial.BoosterBtn3).SceneObject.GetComponentInParent<CanvasGroup>()!.Interactable);
+
+        // The hole is filled as after a merge, and no move was spent.
+        Assert.True(game.Host.RunUntil(() => !board.EmptyTiles.Any() && game.Content.InputEnabled.Value, 10f));
+        Assert.Equal(30, game.Content.RemainingMoves.Value);
+    }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("beside the board")]
+    [InlineData("the same button")]
+    public void A_boost_put_back_stays_armed_and_the_bars_return(string how)
+    {
+        game.StartMatch();
+        var tutorial = game.Host.World.FindFirst<TutorialManager>()!;
+        var aiming = game.Host.World.FindFirst<BoostAiming>()!;
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn1!));
+        Assert.True(aiming.IsAiming);
+
+        switch (how)
+        {
+            case "escape":
+                KeyboardInput.For(game.Host.World).Press(GameKey.Escape);
+                game.Host.Step();
+                break;
+            case "beside the board":
+                // The left edge of the screen, half-way down: beside the board.
+                UiClicks.ClickAtScreen(game.Host, new System.Numerics.Vector2(2f, game.Host.World.ScreenSize.Y / 2f));
+                break;
+            default:
+                UiClicks.Click(game.Host, Button(tutorial.BoosterBtn1));
+                break;
+        }
+
+        Assert.False(aiming.IsAiming);
+        Assert.False(game.Content.Boosts.Resize.entered);
+        Assert.False(tutorial.BoosterTestPanel2!.ActiveSelf);
+        Assert.Equal([2, 2, 2], Orders(tutorial));
+        Assert.Equal(0, tutorial.GameInfoCavas!.SortingOrder);
+        Assert.False(game.Host.World.FindFirst<Game.Flow.PausePanelController>()!.IsOpen);
+    }
+
+    [Fact]
+    public void Paint_asks_for_a_colour_offers_the_other_four_and_keeps_the_size()
+    {
+        var board = game.StartMatch();
+        var tutorial = game.Host.World.FindFirst<TutorialManager>()!;
+        var tile = board.Tiles[4][0];
+        var before = tile.BoundDoll!.data!;
+
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn2!));
+        UiClicks.ClickAtWorld(game.Host, tile.BoundDoll.Transform.Position);
+        var panel = game.Host.World.FindFirst<PaintPanelController>()!;
+        var buckets = panel.paintBucketsParent!.Children.Select(c => c.SceneObject.GetComponent<PaintBucket>()!).ToArray();
+
+        Assert.Equal(4, buckets.Length);
+        Assert.DoesNotContain(buckets, b => ReferenceEquals(b.color, before.color));
+        var pick = buckets[0];
+        UiClicks.Click(game.Host, pick.SceneObject.GetComponent<Button>()!);
+        game.Host.Step();
+
+        // The tile itself is replaced by one of the new colour.
+        var painted = board.Tiles[4][0].BoundDoll!.data!;
+        Assert.Same(pick.color, painted.color);
+        Assert.Same(before.sizeData, painted.sizeData);
+        Assert.True(game.Content.Boosts.Paint.entered);
+    }
+
+    [Fact]
+    public void Every_match_arms_the_boosts_again()
+    {
+        game.StartMatch();
+        var tutorial = game.Host.World.FindFirst<TutorialManager>()!;
+        var board = game.Host.World.FindFirst<BoardManager>()!;
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn3!));
+        UiClicks.ClickAtWorld(game.Host, board.Tiles[0][0].BoundDoll!.Transform.Position);
+        var aiming = game.Host.World.FindFirst<BoostAiming>()!;
+        Assert.True(game.Host.RunUntil(() => !aiming.IsAiming && game.Content.InputEnabled.Value && !board.EmptyTiles.Any(), 10f));
+        Assert.True(game.Content.Boosts.Delete.entered);
+
+        // Spent: a second press does nothing.
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn3));
+        Assert.False(aiming.IsAiming);
+
+        game.StartMatch();
+        tutorial = game.Host.World.FindFirst<TutorialManager>()!;
+        Assert.False(game.Content.Boosts.Delete.entered);
+        Assert.True(Button(tutorial.BoosterBtn3!).SceneObject.GetComponentInParent<CanvasGroup>()!.Interactable);
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn3));
+        Assert.True(game.Host.World.FindFirst<BoostAiming>()!.IsAiming);
+    }
+
+    private static Button Button(Canvas? slot) => slot!.SceneObject.GetComponentInChildren<Button>()!;
+
+    private static int[] Orders(TutorialManager tutorial) =>
+        [tutorial.BoosterBtn1!.SortingOrder, tutorial.BoosterBtn2!.SortingOrder, tutorial.BoosterBtn3!.SortingOrder];
+
+    private static bool EngineObjectExists(Doll doll) => Engine.Objects.EngineObject.Exists(doll);
+}
