@@ -9,6 +9,7 @@ public static class UiPictures
     public const string Bar = "ui/bar";
     public const string Badge = "ui/badge";
     public const string Dim = "ui/dim";
+    public const string Rays = "ui/rays";
     public const string Round = "ui/round";
     public const string Checkbox = "ui/checkbox";
     public const string Dot = "ui/dot";
@@ -38,7 +39,7 @@ public static class UiPictures
 
     public static IEnumerable<string> All =>
     [
-        Background, Panel, Card, Bar, Badge, Dim, Round, Checkbox, Dot, DotOn, Hint, GreenButton, OrangeButton, BlueButton,
+        Background, Panel, Card, Bar, Badge, Dim, Rays, Round, Checkbox, Dot, DotOn, Hint, GreenButton, OrangeButton, BlueButton,
         RedButton, Pause, Help, Clock, Moves, Star, Close, Play, Home, ArrowLeft, ArrowRight, Check, Resize, PaintIcon, Delete,
         .. HowToPlayPages,
         .. CountdownDigits,
