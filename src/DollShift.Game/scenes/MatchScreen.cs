@@ -19,7 +19,7 @@ internal static class MatchScreen
     /// <summary>The top bar's pause and help buttons: the controls locked while the card or the countdown is up.</summary>
     private const string ControlsName = "Match Controls";
 
-    public static void Build(World world, GameContent content, SceneServices services, BoardManager board, Dev_GameManager manager, MatchEnding ending)
+    public static void Build(World world, GameContent content, SceneServices services, BoardManager board, Dev_GameManager manager)
     {
         var time = world.CreateObject("Time").AddComponent<TimeManager>();
         var clock = world.CreateObject("Timer").AddComponent<Flow.Timer>(timer =>
@@ -33,8 +33,6 @@ internal static class MatchScreen
             checker.boardManagerRuntimeList = content.BoardManagerRuntimeList;
             checker.gameManager = manager;
         });
-        clock.onTimerFinished.Add(ending.Finished);
-        moves.onMoveFinished.Add(ending.Finished);
 
         var scoreCap = new Variable<int> { Name = "scoreCap", Value = 1000 };
         var ui = new UiBuilder(world);
@@ -52,6 +50,13 @@ internal static class MatchScreen
         var speech = world.CreateObject("Countdown Voice").AddComponent<AudioSource>();
         var tutorialActive = false;
         manager.TutorialActive = () => tutorialActive;
+        var endPanel = EndPanel.Build(ui, overlay.SceneObject, manager.LoadingPanel, content, services, manager, scoreCap, () => tutorialActive);
+        moves.onMoveFinished.Add(endPanel.ShowOutOfMoves);
+        clock.onTimerFinished.Add(endPanel.ShowTimesUp);
+
+        // Pausing behind the end panel would freeze its auto-submit out of sight.
+        endPanel.onShown.Add(() => pause.Enabled = false);
+
         var delay = world.CreateObject("Start Sequence").AddComponent<Dev_GameDelayManager>(d =>
         {
             d.timerPanel = countdown.Panel;
@@ -81,7 +86,6 @@ internal static class MatchScreen
         card.ShowAtStart.OnValueChanged.Add(_ => delay.SetHowToPlayPreference());
         bar.HelpButton.OnClick.Add(delay.HelpButtonClickEvent);
         bar.PauseButton.OnClick.Add(pause.Open);
-        ending.IsTutorial = () => tutorialActive;
         hud.UpdateLayout();
         overlay.UpdateLayout();
     }
