@@ -78,13 +78,14 @@ internal sealed class EndPanel
         var world = parent.World;
         var root = ui.Cover(parent, "End Panel").SceneObject;
 
-        // Half a card under the bottom edge: the card's middle starts there, so the card starts out of sight.
+        // The card's middle starts a little over half a card under the bottom edge, so all of it starts out of sight.
         var below = ui.Rect(root, "Below The Screen", UiBuilder.BottomMiddle, new Vector2(0f, -cardSize.Y * 0.6f), Vector2.Zero);
-        var card = ui.Rect(root, "Card", UiBuilder.Middle, new Vector2(0f, -40f), cardSize);
+        var card = ui.Rect(root, "Card", UiBuilder.Middle, new Vector2(0f, -110f), cardSize);
         ui.Picture(card, UiPictures.Card, ImageType.Sliced);
         manager.GameEndScreen = card;
 
         var (title, titleText) = TitleLine(ui, card.SceneObject);
+        // A match has no levels of its own: its level is the target score the top bar measures it against.
         var (level, targetText) = InfoLine(ui, card.SceneObject, "Level", new Vector2(0f, 360f), UiPictures.Check, "Target");
         var (powerUps, megaMerges) = InfoLine(ui, card.SceneObject, "Power Ups", new Vector2(0f, 205f), UiPictures.Star, "Mega merges");
         var (score, scoreText) = ScoreLine(ui, card.SceneObject);

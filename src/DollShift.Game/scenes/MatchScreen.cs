@@ -45,7 +45,8 @@ internal static class MatchScreen
         var countdown = CountdownPanel.Build(ui, overlay.SceneObject, content);
         var card = HowToPlayCard.Build(ui, overlay.SceneObject, services.Preferences.GetInt(Dev_GameDelayManager.HowToPlayKey, 1) == 1);
         var pause = PausePanel.Build(ui, overlay.SceneObject, world.CreateObject("Pause"), time, manager);
-        manager.LoadingPanel = LoadingCover.Build(ui, ui.Canvas("Loading", 40).SceneObject);
+        var loading = ui.Canvas("Loading", 40);
+        manager.LoadingPanel = LoadingCover.Build(ui, loading.SceneObject);
 
         var speech = world.CreateObject("Countdown Voice").AddComponent<AudioSource>();
         var tutorialActive = false;
@@ -88,6 +89,7 @@ internal static class MatchScreen
         bar.PauseButton.OnClick.Add(pause.Open);
         hud.UpdateLayout();
         overlay.UpdateLayout();
+        loading.UpdateLayout();
     }
 
     private static void SetInteractable(CanvasGroup group, bool on)

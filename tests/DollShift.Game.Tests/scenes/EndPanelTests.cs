@@ -95,7 +95,7 @@ public sealed class EndPanelTests : IDisposable
     }
 
     [Fact]
-    public void Pressing_submit_sends_the_score_at_once_with_the_status_over_the_loading_cover()
+    public void Pressing_submit_sends_the_score_at_once_with_the_status_on_a_loading_cover_over_the_whole_screen()
     {
         var match = EnterPlatformMatch();
         game.Content.CurrentScore.Value = 40;
@@ -108,7 +108,9 @@ public sealed class EndPanelTests : IDisposable
         PointerClicks.Click(game.Host, panel.submitButton!.SceneObject.GetComponent<Button>()!);
 
         Assert.Equal(1, Platform.SubmissionCount);
-        Assert.True(game.Host.World.FindFirst<Dev_GameManager>()!.LoadingPanel!.ActiveSelf);
+        var cover = game.Host.World.FindFirst<Dev_GameManager>()!.LoadingPanel!;
+        Assert.True(cover.ActiveSelf);
+        Assert.Equal((Vector2.Zero, cover.GetComponentInParent<Canvas>()!.CanvasSize), cover.GetComponent<RectTransform>()!.CanvasRect());
         Assert.True(panel.submitStatusText!.SceneObject.ActiveInHierarchy);
         Assert.StartsWith("Submitting", panel.submitStatusText.Text);
         game.Host.Steps(3);
