@@ -9,7 +9,7 @@ using DollShift.Game.Flow;
 namespace DollShift.Desktop.Commands;
 
 /// <summary>
-/// <c>dollshift screenshot --scene NAME --after SECONDS --out FILE.png [--size WxH]</c>: opens the real window,
+/// <c>dollshift screenshot --scene NAME --after SECONDS --out FILE.png [--size WxH] [--time-left SECONDS]</c>: opens the real window,
 /// loads the scene, runs fixed frames of 1/60 s (as fast as the machine goes) until that much game time has
 /// passed, and saves the last frame's game area as a PNG.
 /// </summary>
@@ -79,6 +79,11 @@ public sealed class ScreenshotCommand : Command
         Description = "A boost to use at --drag-at, as NAME[,ROW,COLUMN[,COLOUR]] (e.g. Paint,2,3 stops at the paint panel; Delete only presses the button).",
     };
 
+    private readonly Option<int?> timeLeft = new("--time-left")
+    {
+        Description = "Seconds left on the match clock once the countdown has started it (a short one reaches the end panel quickly).",
+    };
+
     public ScreenshotCommand()
         : base("screenshot", "Runs a scene for a while in the real window and saves a picture of it.")
     {
@@ -94,6 +99,7 @@ public sealed class ScreenshotCommand : Command
         Add(lobby);
         Add(escapeAt);
         Add(boost);
+        Add(timeLeft);
         SetAction(Run);
     }
 
@@ -117,6 +123,14 @@ public sealed class ScreenshotCommand : Command
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             Console.Error.WriteLine($"error: --out must name a .png file, not '{path}'.");
+            return ExitCodes.Usage;
+        }
+
+        // The clock only declares the end when a tick takes it to zero, so a match needs at least one second left.
+        var clockLeft = result.GetValue(timeLeft);
+        if (clockLeft is < 1)
+        {
+            Console.Error.WriteLine($"error: --time-left must be a whole number of seconds of at least 1, not {clockLeft.Value.ToString(CultureInfo.InvariantCulture)}.");
             return ExitCodes.Usage;
         }
 
@@ -195,6 +209,12 @@ public sealed class ScreenshotCommand : Command
             {
                 escape = null;
                 KeyboardInput.For(session.World).Press(GameKey.Escape);
+            }
+
+            if (clockLeft is { } left && session.World.FindFirst<Dev_GameDelayManager>() is { is231Done: true })
+            {
+                clockLeft = null;
+                session.Content.RemainingTime.Value = left;
             }
 
             dragFrames?.MoveNext();

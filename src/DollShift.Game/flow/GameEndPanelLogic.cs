@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using DollShift.Engine.Audio;
 using DollShift.Engine.Objects;
+using DollShift.Engine.SharedValues;
 using DollShift.Engine.Tasks;
 using DollShift.Engine.Tweening;
 using DollShift.Engine.UI;
@@ -49,6 +50,12 @@ public sealed class GameEndPanelLogic : Component
 
     /// <summary>Tells the player the submission is under way, or why it failed and when it is tried again.</summary>
     public TextLabel? submitStatusText;
+
+    /// <summary>Raised when the platform has taken the score, just before the player goes back to it.</summary>
+    public CallbackList onScoreSubmitted = new();
+
+    /// <summary>Raised with the platform's reason when a submission failed; a retry follows.</summary>
+    public CallbackList<string> onSubmitFailed = new();
 
     private readonly SubmitStatus status = new();
     private TweenMove? slide;
@@ -112,6 +119,7 @@ public sealed class GameEndPanelLogic : Component
 
         World.Log.Info("Success");
         status.ShowSubmitted(submitStatusText);
+        onScoreSubmitted.Invoke();
         MatchComplete();
     }
 
@@ -137,6 +145,7 @@ public sealed class GameEndPanelLogic : Component
 
         World.Log.Warning("Fail: " + reason);
         status.ShowRetrying(submitStatusText, reason, World.Time.Clock, _retrySeconds);
+        onSubmitFailed.Invoke(reason);
 
         // A task rather than a routine: hiding the panel must not stop the retries, only the scene's end does.
         World.Tasks.Run(RetryAsync, "End panel retry");

@@ -65,12 +65,7 @@ internal static class GameScene
         board.onRefillEnded.Add(matchManager.SolveMatchesAsync);
         matchManager.onMatchesSolved.Add(board.DescendDollsAsync);
 
-        var ending = world.CreateObject("Match Ending").AddComponent<MatchEnding>(e =>
-        {
-            e.platform = services.Platform;
-            e.score = content.CurrentScore;
-        });
-        MatchScreen.Build(world, content, services, board, gameManager, ending);
+        MatchScreen.Build(world, content, services, board, gameManager);
     }
 
     /// <summary>

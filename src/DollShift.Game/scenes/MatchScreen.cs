@@ -20,7 +20,7 @@ internal static class MatchScreen
     /// <summary>The top bar: its own canvas, which the tutorial and the boost highlight lower under their covers.</summary>
     private const string ControlsName = "Match Controls";
 
-    public static void Build(World world, GameContent content, SceneServices services, BoardManager board, Dev_GameManager manager, MatchEnding ending)
+    public static void Build(World world, GameContent content, SceneServices services, BoardManager board, Dev_GameManager manager)
     {
         var time = world.CreateObject("Time").AddComponent<TimeManager>();
         var clock = world.CreateObject("Timer").AddComponent<Flow.Timer>(timer =>
@@ -34,8 +34,6 @@ internal static class MatchScreen
             checker.boardManagerRuntimeList = content.BoardManagerRuntimeList;
             checker.gameManager = manager;
         });
-        clock.onTimerFinished.Add(ending.Finished);
-        moves.onMoveFinished.Add(ending.Finished);
 
         var scoreCap = new Variable<int> { Name = "scoreCap", Value = 1000 };
         var ui = new UiBuilder(world);
@@ -72,10 +70,18 @@ internal static class MatchScreen
         var countdown = CountdownPanel.Build(ui, overlay.SceneObject, content);
         var card = HowToPlayCard.Build(ui, overlay.SceneObject, services.Preferences.GetInt(Dev_GameDelayManager.HowToPlayKey, 1) == 1);
         var pause = PausePanel.Build(ui, overlay.SceneObject, world.CreateObject("Pause"), time, manager);
-        manager.LoadingPanel = LoadingCover.Build(ui, ui.Canvas("Loading", 40).SceneObject);
+        var loading = ui.Canvas("Loading", 40);
+        manager.LoadingPanel = LoadingCover.Build(ui, loading.SceneObject);
 
         var speech = world.CreateObject("Countdown Voice").AddComponent<AudioSource>();
         manager.TutorialActive = () => tutorial.tutorialActive;
+        var endPanel = EndPanel.Build(ui, overlay.SceneObject, manager.LoadingPanel, content, services, manager, scoreCap, () => tutorial.tutorialActive);
+        moves.onMoveFinished.Add(endPanel.ShowOutOfMoves);
+        clock.onTimerFinished.Add(endPanel.ShowTimesUp);
+
+        // Pausing behind the end panel would freeze its auto-submit out of sight.
+        endPanel.onShown.Add(() => pause.Enabled = false);
+
         var delay = world.CreateObject("Start Sequence").AddComponent<Dev_GameDelayManager>(d =>
         {
             d.timerPanel = countdown.Panel;
@@ -106,9 +112,9 @@ internal static class MatchScreen
         card.ShowAtStart.OnValueChanged.Add(_ => delay.SetHowToPlayPreference());
         bar.HelpButton.OnClick.Add(delay.HelpButtonClickEvent);
         bar.PauseButton.OnClick.Add(pause.Open);
-        ending.IsTutorial = () => tutorial.tutorialActive;
         hud.UpdateLayout();
         overlay.UpdateLayout();
+        loading.UpdateLayout();
     }
 
     /// <summary>A ribbon under the top bar naming the tutorial match; shown only in it.</summary>

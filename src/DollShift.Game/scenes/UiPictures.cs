@@ -15,6 +15,7 @@ public static class UiPictures
     public const string Dot = "ui/dot";
     public const string DotOn = "ui/dot-on";
     public const string Hint = "ui/hint";
+    public const string Slider = "ui/slider";
     public const string GreenButton = "ui/button-green";
     public const string OrangeButton = "ui/button";
     public const string BlueButton = "ui/button-blue";
@@ -39,7 +40,7 @@ public static class UiPictures
 
     public static IEnumerable<string> All =>
     [
-        Background, Panel, Card, Bar, Badge, Dim, Rays, Round, Checkbox, Dot, DotOn, Hint, GreenButton, OrangeButton, BlueButton,
+        Background, Panel, Card, Bar, Badge, Dim, Rays, Slider, Round, Checkbox, Dot, DotOn, Hint, GreenButton, OrangeButton, BlueButton,
         RedButton, Pause, Help, Clock, Moves, Star, Close, Play, Home, ArrowLeft, ArrowRight, Check, Resize, PaintIcon, Delete,
         .. HowToPlayPages,
         .. CountdownDigits,

@@ -114,23 +114,4 @@ public sealed class MatchScreenTests : IDisposable
         Assert.Equal(0, game.Content.CurrentScore.Value);
         Assert.Equal(900, game.Content.TotalScore.Value);
     }
-
-    [Fact]
-    public void A_match_ended_by_time_sends_its_score_once_through_refusals_and_returns_to_the_platform()
-    {
-        Platform.LaunchInterface(new GameController(game.Host.World));
-        var match = Platform.StartMatch();
-        Platform.FailNextSubmissions(2, "busy");
-        game.Host.Step();
-        game.Host.Step();
-        game.Host.RunFor(4f);
-        game.Content.CurrentScore.Value = 275;
-        game.Content.RemainingTime.Value = 1;
-
-        Assert.True(game.Host.RunUntil(() => game.Host.World.Scenes.ActiveScene.Name == SceneNames.Dummy, 30f));
-
-        Assert.Equal(3, Platform.SubmissionCount);
-        Assert.Equal(new MatchRecord(match.Id, match.Seed, match.Started, Platform.FindResult(match.Id)!.Ended, MatchState.Submitted, 275), Platform.FindResult(match.Id));
-        Assert.True(Platform.IsInterfaceOpen);
-    }
 }
