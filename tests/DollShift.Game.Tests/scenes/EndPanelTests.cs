@@ -105,7 +105,7 @@ public sealed class EndPanelTests : IDisposable
         var panel = game.Host.World.FindFirst<GameEndPanelLogic>()!;
         Assert.Equal(EndPanel.OutOfMovesTitle, TitleOf(panel));
 
-        PointerClicks.Click(game.Host, panel.submitButton!.SceneObject.GetComponent<Button>()!);
+        UiClicks.Click(game.Host, panel.submitButton!.SceneObject.GetComponent<Button>()!);
 
         Assert.Equal(1, Platform.SubmissionCount);
         var cover = game.Host.World.FindFirst<Dev_GameManager>()!.LoadingPanel!;
@@ -153,7 +153,7 @@ public sealed class EndPanelTests : IDisposable
         Assert.Equal(0, Platform.SubmissionCount);
         Assert.False(Platform.IsInterfaceOpen);
 
-        PointerClicks.Click(game.Host, panel.letsPlayButton.SceneObject.GetComponent<Button>()!);
+        UiClicks.Click(game.Host, panel.letsPlayButton.SceneObject.GetComponent<Button>()!);
 
         Assert.True(Platform.IsInterfaceOpen);
         Assert.Null(Platform.CurrentMatch);
