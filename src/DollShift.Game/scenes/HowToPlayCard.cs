@@ -1,7 +1,9 @@
 using System.Numerics;
+using DollShift.Engine.Audio;
 using DollShift.Engine.Objects;
 using DollShift.Engine.UI;
 using DollShift.Engine.UI.Controls;
+using DollShift.Game.Decor;
 using DollShift.Game.Flow;
 
 namespace DollShift.Game.Scenes;
@@ -21,9 +23,13 @@ internal sealed record HowToPlayCard(SceneObject Root, Toggle ShowAtStart, Butto
         ("Boosts and time", "Delete, paint or resize any doll, once each per match. Score all you can before the moves or the clock run out."),
     ];
 
-    public static HowToPlayCard Build(UiBuilder ui, SceneObject parent, bool showAtStart)
+    public static HowToPlayCard Build(UiBuilder ui, SceneObject parent, bool showAtStart, AudioClip openSound)
     {
         var root = ui.Cover(parent, "How To Play").SceneObject;
+
+        // The card comes up with a whoosh, at the start and whenever help brings it back.
+        root.AddComponent<AudioSource>();
+        root.AddComponent<Dev_PlaySoundClip>(p => p.aClip = openSound);
         var card = ui.Rect(root, "Card", UiBuilder.Middle, new Vector2(0f, 20f), new Vector2(940f, 1380f));
         ui.Picture(card, UiPictures.Card, ImageType.Sliced);
         var title = ui.Rect(card.SceneObject, "Title", UiBuilder.TopMiddle, new Vector2(0f, -105f), new Vector2(800f, 120f));
