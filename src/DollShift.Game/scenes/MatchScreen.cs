@@ -12,8 +12,9 @@ using DollShift.Game.Tutorial;
 namespace DollShift.Game.Scenes;
 
 /// <summary>
-/// Everything of a match around the board: the clock and the move budget, the top bar, the how-to-play card, the
-/// 3-2-1 countdown, the pause and loading panels, and the start sequence that ties them together.
+/// Everything of a match around the board: the clock and the move budget, the top bar, the boost bar with its
+/// highlight, the tutorial manager, the how-to-play card, the 3-2-1 countdown, the pause, end and loading panels,
+/// and the start sequence that ties them together.
 /// </summary>
 internal static class MatchScreen
 {
