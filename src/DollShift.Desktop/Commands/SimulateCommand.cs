@@ -85,7 +85,7 @@ public sealed class SimulateCommand : Command
         {
             var platform = new SimulationPlatform(ledgerFolder, failures);
             Func<int, MatchFigures> play = result.GetValue(firstRun)
-                ? new FirstRunSimulator(content, firstSeed, platform).Play
+                ? new FirstRunSimulator(content, botKind, firstSeed, platform).Play
                 : new MatchSimulator(content, botKind, firstSeed, platform).Play;
             for (var i = 0; i < count; i++)
             {

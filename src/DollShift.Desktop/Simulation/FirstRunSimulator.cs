@@ -18,7 +18,7 @@ namespace DollShift.Desktop.Simulation;
 /// by time, the end panel's let's-play hands over to the platform's lobby, and the lobby's play starts a real
 /// match. Nothing of the tutorial may reach the platform's ledger.
 /// </summary>
-public sealed class FirstRunSimulator(GameContent content, int seed, SimulationPlatform platformSettings)
+public sealed class FirstRunSimulator(GameContent content, BotKind botKind, int seed, SimulationPlatform platformSettings)
 {
     /// <summary>Game seconds from the end of the tutorial match until its let's-play button is up.</summary>
     private const float EndPanelTimeout = 30f;
@@ -87,7 +87,8 @@ public sealed class FirstRunSimulator(GameContent content, int seed, SimulationP
 
     private bool PlayTutorial(HeadlessHost host, PreferenceStore preferences, Random random, MatchFigures figures)
     {
-        var walk = new TutorialWalkthrough(host.World, content, preferences, random);
+        IMoveBot bot = botKind == BotKind.Greedy ? new GreedyBot(random, content.Motion.MinimumRun) : new RandomBot(random);
+        var walk = new TutorialWalkthrough(host.World, content, preferences, random, bot);
         foreach (var _ in walk.Steps())
         {
             host.Step();

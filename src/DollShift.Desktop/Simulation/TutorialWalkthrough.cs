@@ -30,6 +30,9 @@ public sealed class TutorialWalkthrough
     /// <summary>Frames in a row the board must look settled before the next drag, as a player waits for the dust.</summary>
     private const int CalmFrames = 30;
 
+    /// <summary>Frames a dialog stays up before the walk presses its button: long enough to read a line or two.</summary>
+    private const int ReadingFrames = 90;
+
     private readonly World world;
     private readonly GameContent content;
     private readonly PreferenceStore preferences;
@@ -38,13 +41,18 @@ public sealed class TutorialWalkthrough
     private int restingPasses;
     private int budget;
 
-    public TutorialWalkthrough(World world, GameContent content, PreferenceStore preferences, Random random)
+    /// <param name="world">The world with the tutorial match open, or about to be.</param>
+    /// <param name="content">The game's content: its shared values tell the moves and the board's state.</param>
+    /// <param name="preferences">Where the tutorial is stored as done.</param>
+    /// <param name="random">Picks the boost, its doll and the paint colour.</param>
+    /// <param name="bot">Plays the moves left after the boost; greedy when not given.</param>
+    public TutorialWalkthrough(World world, GameContent content, PreferenceStore preferences, Random random, IMoveBot? bot = null)
     {
         this.world = world;
         this.content = content;
         this.preferences = preferences;
         this.random = random;
-        bot = new GreedyBot(random, content.Motion.MinimumRun);
+        this.bot = bot ?? new GreedyBot(random, content.Motion.MinimumRun);
     }
 
     /// <summary>The last phase the walk has seen open, 0 before the first.</summary>
@@ -97,6 +105,12 @@ public sealed class TutorialWalkthrough
             yield break;
         }
 
+        // A moment to read the card, as a player would.
+        foreach (var step in Frames(ReadingFrames))
+        {
+            yield return step;
+        }
+
         Click(close);
         yield return 0;
 
@@ -136,8 +150,7 @@ public sealed class TutorialWalkthrough
             yield break;
         }
 
-        // Let the dialog pop in, as a reader would, before closing it.
-        foreach (var step in Frames(30))
+        foreach (var step in Frames(ReadingFrames))
         {
             yield return step;
         }
@@ -242,7 +255,7 @@ public sealed class TutorialWalkthrough
         }
 
         Check(content.RemainingTime.Value > 0, "the clock ran out before phase 5");
-        foreach (var step in Frames(30))
+        foreach (var step in Frames(ReadingFrames))
         {
             yield return step;
         }

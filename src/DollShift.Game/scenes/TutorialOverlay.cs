@@ -25,33 +25,30 @@ namespace DollShift.Game.Scenes;
 /// </remarks>
 internal static class TutorialOverlay
 {
-    public const string Phase2ButtonName = "Move Counter OK";
-    public const string Phase5ButtonName = "Score Finish";
-
-    /// <summary>The first move the tutorial's layout is drawn for: pull this doll down this many cells.</summary>
-    public const int SuggestedCells = 2;
+    /// <summary>The first move the tutorial's layout is drawn for: pull the marked doll down this many cells.</summary>
+    private const int SuggestedCells = 2;
 
     // Sprite orders: a glow over a tile but under its doll, the ring over its doll, the arrow over every doll
     // and effect, and the board's shade over all of them but under a tile the manager lifts (50). While the
     // board is open, a shade between the background (-100) and the board (0) dims what shows round the frame.
-    public const int BackingOrder = -50;
-    public const int TileGlowOrder = 5;
-    public const int RingOrder = 12;
-    public const int ArrowOrder = 30;
-    public const int ShadeOrder = 40;
+    private const int BackingOrder = -50;
+    private const int TileGlowOrder = 5;
+    private const int RingOrder = 12;
+    private const int ArrowOrder = 30;
+    private const int ShadeOrder = 40;
 
     private const float CoverAlpha = 0.6f;
 
     /// <summary>The arrow starts just under the doll to drag and slides two cells down, shrinking away.</summary>
-    private const float ArrowStartHeight = -0.55f;
-    private const float ArrowScale = 0.45f;
+    private const float ArrowStartHeight = -0.5f;
+    private const float ArrowScale = 0.6f;
 
     /// <summary>A tile glow the size of a cell, faint until the first move lights it up.</summary>
     private const float GlowScale = 0.45f;
     private const float GlowAlpha = 0.45f;
 
-    /// <summary>The ring's picture, in pixels per world unit, to circle a doll with its pointers just outside the cell.</summary>
-    private const float RingPixelsPerUnit = 205f;
+    /// <summary>The ring's picture, in pixels per world unit, to circle a doll with its pointers just outside it.</summary>
+    private const float RingPixelsPerUnit = 190f;
 
     /// <summary>The manager hangs its marker this far above the doll (local units); the ring's pivot puts it back round the doll.</summary>
     private const float MarkerHeight = 1.5f;
@@ -64,88 +61,21 @@ internal static class TutorialOverlay
         var root = highlight.Root;
         var frame = board.SceneObject.GetComponent<SpriteRenderer>();
         var sprites = world.CreateObject("Tutorial Sprites");
-        var shade = Shade(ui, sprites, "Board Shade", ShadeOrder);
+        var boardShade = Shade(ui, sprites, "Board Shade", ShadeOrder);
         var appear = content.Sounds["popup"];
         var click = content.SoundPresets["click"];
-
-        // Phase 1: the board stays open to drag; the arrow, the ring and the glows say which doll goes where.
-        var phase1 = Spotlight(ui, root, "Phase 1 Panel", frame, blocks: false, Shade(ui, sprites, "Board Backing", BackingOrder));
-        var arrowHolder = sprites.CreateChild("Doll Arrow Holder");
-        var arrow = WorldPicture(ui, arrowHolder, "Doll Arrow", "tutorial/arrow", ArrowOrder);
-        arrow.Transform.LocalPosition = new Vector3(0f, ArrowStartHeight, 0f);
-        arrow.Transform.LocalScale = new Vector3(ArrowScale, ArrowScale, 1f);
-        var checker = DollRing(ui, sprites);
-        var glows = new SceneObject[4];
-        for (var i = 0; i < glows.Length; i++)
-        {
-            glows[i] = WorldPicture(ui, sprites, $"Tile {15 + i} Glow", "tutorial/tile-glow", TileGlowOrder);
-            glows[i].GetComponent<SpriteRenderer>()!.Color = Palette.Gold.WithAlpha(GlowAlpha);
-        }
-
-        var dollDialog = Bubble(ui, root, "Doll Dialog", UiBuilder.TopMiddle, new Vector2(130f, -240f), new Vector2(760f, 250f),
-            "Drag this red doll down two tiles to make a row of reds!", appear);
-        dollDialog.SceneObject.SetActive(false);
-
-        // Phase 2: the merged doll and the move counter, everything else under the cover.
-        var phase2 = Spotlight(ui, root, "Phase 2 Panel", frame, blocks: true, shade);
-        var ring = ui.Rect(phase2.SceneObject, "Merged Doll Ring", UiBuilder.Middle, Vector2.Zero, new Vector2(210f, 210f));
-        ui.Picture(ring, "tutorial/ring").PointerTarget = false;
-        phase2.board = board;
-        (phase2.markedRow, phase2.markedColumn, phase2.marker) = (3, 1, ring);
-        var blink = Glow(ui, root, bar.MovesBadge);
-        var moveHand = Hand(ui, root, "Move Hand", UiBuilder.TopMiddle, new Vector2(-330f, -470f), new Vector2(0f, 22f));
-        moveHand.SetActive(false);
-        var moveDialog = Holder(ui, root, "Move Dialog");
-        var moveButton = Card(ui, moveDialog.SceneObject, Phase2ButtonName,
-            "Nice move! Each drag costs one move, and 4 are left: keep an eye on the counter up there.", "OK!", appear);
-
-        // Phase 3: only the boost buttons, lifted above this cover.
-        var phase3 = ui.Cover(root, "Phase 3 Panel", CoverAlpha).SceneObject;
-        phase3.SetActive(false);
-        var boostDialog = Holder(ui, root, "Boost Dialog");
-        Bubble(ui, boostDialog.SceneObject, "Bubble", UiBuilder.Middle, new Vector2(80f, -290f), new Vector2(840f, 300f),
-            "Meet the boosts! Each works once a match and costs no move. Tap one to try it.", appear);
-        for (var i = 0; i < 3; i++)
-        {
-            var boostArrow = ui.Rect(boostDialog.SceneObject, $"Arrow {i + 1}", UiBuilder.BottomMiddle, new Vector2((i - 1) * 300f, 465f), new Vector2(90f, 108f));
-            ui.Picture(boostArrow, "tutorial/arrow").PointerTarget = false;
-            boostArrow.SceneObject.AddComponent<HintBob>(b => b.offset = new Vector2(0f, -18f));
-        }
-
-        // Phase 4 is the boost highlight's own cover with its hint; a hand shows that any doll will do.
-        var pickDialog = Holder(ui, root, "Pick A Doll Dialog");
-        Hand(ui, pickDialog.SceneObject, "Hand", UiBuilder.Middle, new Vector2(12f, 45f), new Vector2(0f, 20f));
-
-        // Phase 5: the score, and the moves that ran out.
-        var phase5 = Spotlight(ui, root, "Phase 5 Panel", frame, blocks: true, shade);
-        var scoreDialog = Holder(ui, root, "Score Dialog");
-        var scoreButton = Card(ui, scoreDialog.SceneObject, Phase5ButtonName,
-            "Out of moves! Every merge scored points up here, and bigger dolls score more. Ready?", "Finish", appear);
-        Hand(ui, scoreDialog.SceneObject, "Score Hand", UiBuilder.TopMiddle, new Vector2(360f, -470f), new Vector2(0f, 22f));
-
         tutorial.TutSpritObjects = sprites;
-        tutorial.Phase1Panel = phase1.SceneObject;
-        tutorial.DollArrowA = arrow;
-        tutorial.DollChecker = checker;
-        tutorial.DollDialog = dollDialog;
-        (tutorial.Tile15, tutorial.Tile16, tutorial.Tile17, tutorial.Tile18) = (glows[0], glows[1], glows[2], glows[3]);
-        tutorial.Phase2Panel = phase2.SceneObject;
-        tutorial.MoveCheckerDialog = moveDialog;
-        tutorial.MoveArrow = moveHand;
-        tutorial.moveAnimator = blink;
-        tutorial.BoosterTestPanel = phase3;
-        tutorial.BoosterTestDialog = boostDialog.SceneObject;
-        tutorial.DollSelectionDialog = pickDialog.SceneObject;
-        tutorial.ScoreHighlightPanel = phase5.SceneObject;
-        tutorial.ScoreDollSelectionDialog = scoreDialog.SceneObject;
 
-        moveButton.OnClick.Add(() => click.Play(world));
-        moveButton.OnClick.Add(tutorial.Phase2EndFunction);
-        scoreButton.OnClick.Add(() => click.Play(world));
-        scoreButton.OnClick.Add(tutorial.EndofPhase5);
-
+        // First, so the manager has picked its tiles before the first move's pieces are placed over them.
         board.OnBoardCreated.Add(tutorial.BoardCreated);
-        board.OnBoardCreated.Add(() => PlaceOverTiles(tutorial, board, arrowHolder, glows));
+        FirstMove(ui, root, sprites, frame, appear, tutorial, board);
+        var gotIt = MoveCounter(ui, root, frame, boardShade, appear, tutorial, board, bar);
+        Boosts(ui, root, appear, tutorial);
+        var finish = Score(ui, root, frame, boardShade, appear, tutorial);
+        gotIt.OnClick.Add(() => click.Play(world));
+        gotIt.OnClick.Add(tutorial.Phase2EndFunction);
+        finish.OnClick.Add(() => click.Play(world));
+        finish.OnClick.Add(tutorial.EndofPhase5);
         if (world.FindFirst<MatchManager>() is { } matches)
         {
             matches.TutorialActive = () => tutorial.tutorialActive;
@@ -154,6 +84,86 @@ internal static class TutorialOverlay
         }
 
         sprites.SetActive(false);
+    }
+
+    /// <summary>Phase 1: the board stays open to drag; the arrow, the ring and the glows say which doll goes where.</summary>
+    private static void FirstMove(UiBuilder ui, SceneObject root, SceneObject sprites, SpriteRenderer? frame, AudioClip appear, TutorialManager tutorial, BoardManager board)
+    {
+        tutorial.Phase1Panel = Spotlight(ui, root, "Phase 1 Panel", frame, blocks: false, Shade(ui, sprites, "Board Backing", BackingOrder)).SceneObject;
+        var arrowHolder = sprites.CreateChild("Doll Arrow Holder");
+        var arrow = WorldPicture(ui, arrowHolder, "Doll Arrow", UiPictures.TutorialArrow, ArrowOrder);
+        arrow.Transform.LocalPosition = new Vector3(0f, ArrowStartHeight, 0f);
+        arrow.Transform.LocalScale = new Vector3(ArrowScale, ArrowScale, 1f);
+        tutorial.DollArrowA = arrow;
+        tutorial.DollChecker = DollRing(ui, sprites);
+        var glows = new SceneObject[4];
+        for (var i = 0; i < glows.Length; i++)
+        {
+            glows[i] = WorldPicture(ui, sprites, $"Tile {15 + i} Glow", UiPictures.TileGlow, TileGlowOrder);
+            glows[i].GetComponent<SpriteRenderer>()!.Color = Palette.Gold.WithAlpha(GlowAlpha);
+        }
+
+        (tutorial.Tile15, tutorial.Tile16, tutorial.Tile17, tutorial.Tile18) = (glows[0], glows[1], glows[2], glows[3]);
+        var dialog = Bubble(ui, root, "Doll Dialog", UiBuilder.TopMiddle, new Vector2(130f, -240f), new Vector2(760f, 250f),
+            "Drag this red doll down two tiles to make a row of reds!", appear);
+        dialog.SceneObject.SetActive(false);
+        tutorial.DollDialog = dialog;
+
+        board.OnBoardCreated.Add(() => PlaceOverTiles(tutorial, board, arrowHolder, glows));
+    }
+
+    /// <summary>Phase 2: the doll the first move grew and the move counter, everything else under the cover.</summary>
+    private static Button MoveCounter(UiBuilder ui, SceneObject root, SpriteRenderer? frame, SpriteRenderer shade, AudioClip appear, TutorialManager tutorial, BoardManager board, TopBar bar)
+    {
+        var panel = Spotlight(ui, root, "Phase 2 Panel", frame, blocks: true, shade);
+        var ring = ui.Rect(panel.SceneObject, "Merged Doll Ring", UiBuilder.Middle, Vector2.Zero, new Vector2(210f, 210f));
+        ui.Picture(ring, UiPictures.TutorialRing).PointerTarget = false;
+        panel.board = board;
+        (panel.markedRow, panel.markedColumn, panel.marker) = (3, 1, ring);
+        tutorial.Phase2Panel = panel.SceneObject;
+        tutorial.moveAnimator = Glow(ui, root, bar.MovesBadge);
+        var hand = Hand(ui, root, "Move Hand", UiBuilder.TopMiddle, new Vector2(-330f, -470f), new Vector2(0f, 22f));
+        hand.SetActive(false);
+        tutorial.MoveArrow = hand;
+        var dialog = Holder(ui, root, "Move Dialog");
+        tutorial.MoveCheckerDialog = dialog;
+        return Card(ui, dialog.SceneObject, "Move Counter OK",
+            "Nice move! Each drag costs one move, and 4 are left: keep an eye on the counter up there.", "OK!", appear);
+    }
+
+    /// <summary>Phase 3 shows only the boost buttons, lifted above its cover; phase 4 is the boost highlight's own cover and hint.</summary>
+    private static void Boosts(UiBuilder ui, SceneObject root, AudioClip appear, TutorialManager tutorial)
+    {
+        var panel = ui.Cover(root, "Phase 3 Panel", CoverAlpha).SceneObject;
+        panel.SetActive(false);
+        tutorial.BoosterTestPanel = panel;
+        var dialog = Holder(ui, root, "Boost Dialog");
+        Bubble(ui, dialog.SceneObject, "Bubble", UiBuilder.Middle, new Vector2(80f, -290f), new Vector2(840f, 300f),
+            "Meet the boosts! Each works once a match and costs no move. Tap one to try it.", appear);
+        for (var i = 0; i < 3; i++)
+        {
+            var arrow = ui.Rect(dialog.SceneObject, $"Arrow {i + 1}", UiBuilder.BottomMiddle, new Vector2((i - 1) * 300f, 465f), new Vector2(90f, 108f));
+            ui.Picture(arrow, UiPictures.TutorialArrow).PointerTarget = false;
+            arrow.SceneObject.AddComponent<HintBob>(b => b.offset = new Vector2(0f, -18f));
+        }
+
+        tutorial.BoosterTestDialog = dialog.SceneObject;
+
+        // A hand shows that any doll will do.
+        var pick = Holder(ui, root, "Pick A Doll Dialog");
+        Hand(ui, pick.SceneObject, "Hand", UiBuilder.Middle, new Vector2(12f, 45f), new Vector2(0f, 20f));
+        tutorial.DollSelectionDialog = pick.SceneObject;
+    }
+
+    /// <summary>Phase 5: the score and the moves that ran out, and a tile the manager lifts.</summary>
+    private static Button Score(UiBuilder ui, SceneObject root, SpriteRenderer? frame, SpriteRenderer shade, AudioClip appear, TutorialManager tutorial)
+    {
+        tutorial.ScoreHighlightPanel = Spotlight(ui, root, "Phase 5 Panel", frame, blocks: true, shade).SceneObject;
+        var dialog = Holder(ui, root, "Score Dialog");
+        tutorial.ScoreDollSelectionDialog = dialog.SceneObject;
+        Hand(ui, dialog.SceneObject, "Score Hand", UiBuilder.TopMiddle, new Vector2(360f, -470f), new Vector2(0f, 22f));
+        return Card(ui, dialog.SceneObject, "Score Finish",
+            "Out of moves! Every merge scored points up here, and bigger dolls score more. Ready?", "Finish", appear);
     }
 
     /// <summary>Once the board is laid out: the arrow on the doll to drag, sliding to its goal, and a glow over each target tile.</summary>
@@ -251,7 +261,7 @@ internal static class TutorialOverlay
     private static SceneObject DollRing(UiBuilder ui, SceneObject parent)
     {
         var obj = parent.CreateChild("Doll Ring");
-        var picture = ui.Sprite("tutorial/ring");
+        var picture = ui.Sprite(UiPictures.TutorialRing);
         obj.AddComponent<SpriteRenderer>(r =>
         {
             r.SortingOrder = RingOrder;
@@ -271,7 +281,7 @@ internal static class TutorialOverlay
     {
         var place = badge.GetComponent<RectTransform>()!;
         var rect = ui.Rect(root, "Move Counter Glow", place.AnchorMin, place.AnchoredPosition, place.SizeDelta + new Vector2(90f, 90f));
-        var glow = ui.Picture(rect, "tutorial/tile-glow", color: Palette.Gold);
+        var glow = ui.Picture(rect, UiPictures.TileGlow, color: Palette.Gold);
         glow.PointerTarget = false;
         rect.SceneObject.SetActive(false);
         return glow;
@@ -281,7 +291,7 @@ internal static class TutorialOverlay
     private static SceneObject Hand(UiBuilder ui, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 tap)
     {
         var hand = ui.Rect(parent, name, anchor, position, new Vector2(150f, 150f));
-        ui.Picture(hand, "tutorial/hand").PointerTarget = false;
+        ui.Picture(hand, UiPictures.TutorialHand).PointerTarget = false;
         hand.SceneObject.AddComponent<HintBob>(b => b.offset = tap);
         return hand.SceneObject;
     }
