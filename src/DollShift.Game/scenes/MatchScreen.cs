@@ -77,6 +77,7 @@ internal static class MatchScreen
         var speech = world.CreateObject("Countdown Voice").AddComponent<AudioSource>();
         manager.TutorialActive = () => tutorial.tutorialActive;
         var endPanel = EndPanel.Build(ui, overlay.SceneObject, manager.LoadingPanel, content, services, manager, scoreCap, () => tutorial.tutorialActive);
+        endPanel.Logic.StartTournamentMatch = tutorial.StartTournamentMatch;
         moves.onMoveFinished.Add(endPanel.ShowOutOfMoves);
         clock.onTimerFinished.Add(endPanel.ShowTimesUp);
 
