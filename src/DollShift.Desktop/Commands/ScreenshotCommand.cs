@@ -5,6 +5,7 @@ using DollShift.Desktop.Simulation;
 using DollShift.Engine.Input;
 using DollShift.Game.Board;
 using DollShift.Game.Flow;
+using DollShift.Game.Tutorial;
 
 namespace DollShift.Desktop.Commands;
 
@@ -84,6 +85,11 @@ public sealed class ScreenshotCommand : Command
         Description = "Seconds left on the match clock once the countdown has started it (a short one reaches the end panel quickly).",
     };
 
+    private readonly Option<int?> tutorialPhase = new("--tutorial-phase")
+    {
+        Description = "Play the tutorial match as a new player up to this phase (1 to 5: the first drag, the move counter, the boosts, picking a doll, the score); --after then counts from the phase's opening.",
+    };
+
     public ScreenshotCommand()
         : base("screenshot", "Runs a scene for a while in the real window and saves a picture of it.")
     {
@@ -100,6 +106,7 @@ public sealed class ScreenshotCommand : Command
         Add(escapeAt);
         Add(boost);
         Add(timeLeft);
+        Add(tutorialPhase);
         SetAction(Run);
     }
 
@@ -134,6 +141,13 @@ public sealed class ScreenshotCommand : Command
             return ExitCodes.Usage;
         }
 
+        var phase = result.GetValue(tutorialPhase);
+        if (phase is < 1 or > 5)
+        {
+            Console.Error.WriteLine($"error: --tutorial-phase must be a phase from 1 to 5, not {phase.Value.ToString(CultureInfo.InvariantCulture)}.");
+            return ExitCodes.Usage;
+        }
+
         PlannedDrag? plannedDrag = null;
         if (result.GetValue(drag) is { } dragText)
         {
@@ -154,7 +168,7 @@ public sealed class ScreenshotCommand : Command
         }
 
         using var session = GameSession.Start(seed: 1, SessionStorage.Scratch);
-        PlayerKinds.Apply(result.GetValue(player), session.Preferences);
+        PlayerKinds.Apply(phase is null ? result.GetValue(player) : PlayerKind.New, session.Preferences);
         if (!session.World.Scenes.IsRegistered(sceneName))
         {
             Console.Error.WriteLine($"error: there is no scene named '{sceneName}'; the scenes are: {string.Join(", ", session.SceneNames())}.");
@@ -179,6 +193,9 @@ public sealed class ScreenshotCommand : Command
         IEnumerator<int>? dragFrames = null;
         IEnumerator<int>? boostFrames = null;
         var staged = result.GetValue(stage) is null;
+        TutorialWalkthrough? walk = null;
+        IEnumerator<int>? walkSteps = null;
+        var pictureAt = phase is null ? seconds : double.PositiveInfinity;
         bool last;
         do
         {
@@ -217,9 +234,28 @@ public sealed class ScreenshotCommand : Command
                 session.Content.RemainingTime.Value = left;
             }
 
+            if (phase is { } lastPhase && walk is null && session.World.FindFirst<TutorialManager>() is not null)
+            {
+                walk = new TutorialWalkthrough(session.World, session.Content, session.Preferences, new Random(1));
+                walkSteps = walk.Steps(lastPhase).GetEnumerator();
+            }
+
+            if (walk is not null && walkSteps?.MoveNext() == false)
+            {
+                walkSteps.Dispose();
+                walkSteps = null;
+                if (walk.Failures.Count > 0)
+                {
+                    Console.Error.WriteLine($"error: the tutorial stopped short of phase {phase}: {string.Join("; ", walk.Failures)}");
+                    return ExitCodes.Failure;
+                }
+
+                pictureAt = clock.UnscaledClock + seconds;
+            }
+
             dragFrames?.MoveNext();
             boostFrames?.MoveNext();
-            last = clock.UnscaledClock + FrameStep >= seconds - 1e-6;
+            last = clock.UnscaledClock + FrameStep >= pictureAt - 1e-6;
             if (!host.Step(FrameStep, last ? path : null))
             {
                 Console.Error.WriteLine($"error: could not write '{Path.GetFullPath(path)}'.");

@@ -7,8 +7,9 @@ using DollShift.Game.Content;
 namespace DollShift.Desktop.Commands;
 
 /// <summary>
-/// <c>dollshift simulate --matches N --seed S [--bot random|greedy] [--platform-fail N] [--json]</c>: a bot
+/// <c>dollshift simulate --matches N --seed S [--bot random|greedy] [--platform-fail N] [--first-run] [--json]</c>: a bot
 /// plays whole matches headless through the menu, the platform and the match, as fast as the machine goes; prints the figures and exits 1 when any rule broke or any error was logged.
+/// With <c>--first-run</c> each run is a new player's: the tutorial match, phase by phase, then on to the platform.
 /// </summary>
 public sealed class SimulateCommand : Command
 {
@@ -36,6 +37,11 @@ public sealed class SimulateCommand : Command
         DefaultValueFactory = _ => 0,
     };
 
+    private readonly Option<bool> firstRun = new("--first-run")
+    {
+        Description = "Play a new player's first run instead: the tutorial match, following its phases, then on to the platform's lobby and its first real match.",
+    };
+
     private readonly Option<bool> json = new("--json")
     {
         Description = "Print the report as JSON.",
@@ -48,6 +54,7 @@ public sealed class SimulateCommand : Command
         Add(seed);
         Add(bot);
         Add(platformFail);
+        Add(firstRun);
         Add(json);
         SetAction(Run);
     }
@@ -76,10 +83,13 @@ public sealed class SimulateCommand : Command
         var played = new List<MatchFigures>(count);
         try
         {
-            var simulator = new MatchSimulator(content, botKind, firstSeed, new SimulationPlatform(ledgerFolder, failures));
+            var platform = new SimulationPlatform(ledgerFolder, failures);
+            Func<int, MatchFigures> play = result.GetValue(firstRun)
+                ? new FirstRunSimulator(content, botKind, firstSeed, platform).Play
+                : new MatchSimulator(content, botKind, firstSeed, platform).Play;
             for (var i = 0; i < count; i++)
             {
-                var figures = simulator.Play(i);
+                var figures = play(i);
                 played.Add(figures);
                 if (!asJson)
                 {

@@ -10,6 +10,7 @@ using DollShift.Game.Board.Values;
 using DollShift.Game.Content;
 using DollShift.Game.Plugins.Animation;
 using DollShift.Game.Plugins.Tweens;
+using DollShift.Game.Tutorial;
 
 namespace DollShift.Game.Scenes;
 
@@ -110,6 +111,10 @@ internal static class BoardTemplates
             listener.Response.Add(handler.OnBoardShifted);
         });
 
+        // Asked at the time: the dolls of a match outlive no scene, but the tutorial manager is the scene's.
+        handler.TutorialActiveCheck = () => TutorialOf(world)?.tutorialActive == true;
+        handler.onFirstDragEnd.Add(() => TutorialOf(world)?.FirstDragEnd());
+
         var lift = motion.Move("lift");
         handler.onDragStart.Add(() => lift.Do(root));
         if (world.FindFirst<TurnCoordinator>() is { } turn)
@@ -117,6 +122,10 @@ internal static class BoardTemplates
             handler.onDragDrop.Add(turn.DollDropped);
         }
     }
+
+    /// <summary>The tutorial manager of this world's "Game" scene, if one is open.</summary>
+    private static TutorialManager? TutorialOf(World world) =>
+        TutorialManager.instance is { } tutorial && EngineObject.Exists(tutorial) && ReferenceEquals(tutorial.World, world) ? tutorial : null;
 
     /// <summary>A burst of light over a spinning big doll; its animation returns it to the pool when it has played.</summary>
     private static Template Sparkle(World world, GameContent content) => new("Mega Sparkle", root =>

@@ -64,6 +64,7 @@ internal static class MatchScreen
             t.preferences = services.Preferences;
             t.platform = services.Platform;
         });
+        TutorialOverlay.Build(ui, content, tutorial, board, bar, highlight);
         highlight.Root.SetActive(false);
         BoostWiring.Connect(world, content, board, tutorial, boostBar, highlight);
 
@@ -80,6 +81,10 @@ internal static class MatchScreen
         endPanel.Logic.StartTournamentMatch = tutorial.StartTournamentMatch;
         moves.onMoveFinished.Add(endPanel.ShowOutOfMoves);
         clock.onTimerFinished.Add(endPanel.ShowTimesUp);
+        if (services.Platform is not null)
+        {
+            endPanel.Logic.StartTournamentMatch = tutorial.StartTournamentMatch;
+        }
 
         // Pausing behind the end panel would freeze its auto-submit out of sight.
         endPanel.onShown.Add(() => pause.Enabled = false);

@@ -34,6 +34,10 @@ public static class UiPictures
     public const string Resize = "icon/resize";
     public const string PaintIcon = "icon/paint";
     public const string Delete = "icon/delete";
+    public const string TutorialArrow = "tutorial/arrow";
+    public const string TutorialHand = "tutorial/hand";
+    public const string TutorialRing = "tutorial/ring";
+    public const string TileGlow = "tutorial/tile-glow";
 
     /// <summary>The how-to-play card's pictures, one a page.</summary>
     public static readonly IReadOnlyList<string> HowToPlayPages = ["howto/drag", "howto/merge", "howto/mega", "howto/boosts"];
@@ -42,6 +46,7 @@ public static class UiPictures
     [
         Background, Panel, Card, Bar, Badge, Dim, Rays, Slider, Round, Checkbox, Dot, DotOn, Hint, GreenButton, OrangeButton, BlueButton,
         RedButton, Pause, Help, Clock, Moves, Star, Close, Play, Home, ArrowLeft, ArrowRight, Check, Resize, PaintIcon, Delete,
+        TutorialArrow, TutorialHand, TutorialRing, TileGlow,
         .. HowToPlayPages,
         .. CountdownDigits,
     ];

@@ -36,6 +36,7 @@ public sealed class ScreenshotCommandTests : IDisposable
     [InlineData("out of range", "screenshot", "--scene", "MainMenu", "--out", "menu.png", "--size", "10x10")]
     [InlineData("--after", "screenshot", "--scene", "MainMenu", "--out", "menu.png", "--after", "-1")]
     [InlineData("--time-left", "screenshot", "--scene", "Game", "--out", "end.png", "--time-left", "0")]
+    [InlineData("--tutorial-phase", "screenshot", "--scene", "Game", "--out", "phase.png", "--tutorial-phase", "6")]
     public void A_request_that_cannot_be_met_exits_with_2_and_says_why(string message, params string[] arguments)
     {
         // These are refused before any window opens, so they need no display.

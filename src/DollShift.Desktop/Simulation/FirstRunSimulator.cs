@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using DollShift.Engine.Hosting;
+using DollShift.Engine.Logging;
+using DollShift.Engine.Preferences;
+using DollShift.Engine.UI.Controls;
+using DollShift.Game.Content;
+using DollShift.Game.Flow;
+using DollShift.Game.Scenes;
+using DollShift.Game.Tutorial;
+using DollShift.Tournament;
+using DollShift.Tournament.Lobby;
+
+namespace DollShift.Desktop.Simulation;
+
+/// <summary>
+/// A new player's first run, headless with a fixed 1/60 s step: the menu's play goes straight to the tutorial
+/// match (no preferences yet), a <see cref="TutorialWalkthrough"/> plays it through its five phases until it ends
+/// by time, the end panel's let's-play hands over to the platform's lobby, and the lobby's play starts a real
+/// match. Nothing of the tutorial may reach the platform's ledger.
+/// </summary>
+public sealed class FirstRunSimulator(GameContent content, BotKind botKind, int seed, SimulationPlatform platformSettings)
+{
+    /// <summary>Game seconds from the end of the tutorial match until its let's-play button is up.</summary>
+    private const float EndPanelTimeout = 30f;
+
+    private const string LetsPlayShown = ">> show lets play Button because tutorial is active";
+
+    public MatchFigures Play(int run)
+    {
+        var runSeed = unchecked(seed + (run * 7919));
+        var figures = new MatchFigures { Match = run, Seed = runSeed };
+        var host = new HeadlessHost(runSeed);
+        using var platform = platformSettings.Open(host.World, runSeed);
+        var preferences = PreferenceStore.InMemory(host.World.Log);
+        GameScenes.Register(host.World, content, new SceneServices(preferences, platform));
+        var lobby = LobbyScreen.Attach(host.World, platform, "Simulated player");
+        var clock = Stopwatch.StartNew();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        try
+        {
+            if (EnterTutorial(host, lobby, figures) && PlayTutorial(host, preferences, new Random(runSeed), figures))
+            {
+                HandOver(host, platform, lobby, figures);
+            }
+        }
+        finally
+        {
+            host.World.Scenes.Load(SceneNames.Dummy);
+            host.Step();
+            figures.Frames = host.World.Time.FrameCount;
+            figures.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            figures.Seconds = clock.Elapsed.TotalSeconds;
+            figures.Submissions = platform.SubmissionCount;
+        }
+
+        foreach (var line in host.LogLines.Entries)
+        {
+            if (line.Level == LogLevel.Error)
+            {
+                figures.Failures.Add($"error logged: {line.Text}");
+            }
+        }
+
+        return figures;
+    }
+
+    /// <summary>Menu → play → the tutorial match, without the platform.</summary>
+    private static bool EnterTutorial(HeadlessHost host, LobbyScreen lobby, MatchFigures figures)
+    {
+        host.World.Scenes.Load(SceneNames.MainMenu);
+        host.Step();
+        if (host.World.FindFirst<Button>() is not { } play)
+        {
+            figures.Failures.Add("the menu has no play button");
+            return false;
+        }
+
+        UiClicker.Click(host, play);
+        if (!host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SceneNames.Game, 5f) || lobby.IsShown)
+        {
+            figures.Failures.Add("a new player's play did not go straight to the tutorial match");
+            return false;
+        }
+
+        return true;
+    }
+
+    private bool PlayTutorial(HeadlessHost host, PreferenceStore preferences, Random random, MatchFigures figures)
+    {
+        IMoveBot bot = botKind == BotKind.Greedy ? new GreedyBot(random, content.Motion.MinimumRun) : new RandomBot(random);
+        var walk = new TutorialWalkthrough(host.World, content, preferences, random, bot);
+        foreach (var _ in walk.Steps())
+        {
+            host.Step();
+        }
+
+        figures.Failures.AddRange(walk.Failures);
+        figures.Drags = walk.Drags;
+        figures.Merges = walk.Merges;
+        figures.Boosts = walk.Boost is null ? 0 : 1;
+        figures.Moves = walk.Moves;
+        figures.Score = content.CurrentScore.Value;
+        figures.MegaMerges = Dev_GameManager.instance?.megaMergeDollCounter ?? 0;
+        if (walk.MatchEnded)
+        {
+            figures.EndedBy = "time";
+        }
+
+        return walk.MatchEnded;
+    }
+
+    /// <summary>Let's play on the end panel → the platform's lobby → its play → a real match, the tutorial done.</summary>
+    private void HandOver(HeadlessHost host, TournamentPlatform platform, LobbyScreen lobby, MatchFigures figures)
+    {
+        // The button is hidden as the panel starts and grows in at the end of its sequence.
+        var letsPlay = host.World.FindFirst<GameEndPanelLogic>()?.letsPlayButton;
+        if (letsPlay is null
+            || !host.RunUntil(() => host.LogLines.Contains(LetsPlayShown) && letsPlay.LocalScale.X >= 0.99f, EndPanelTimeout))
+        {
+            figures.Failures.Add("the tutorial's end panel never offered its let's-play button");
+            return;
+        }
+
+        UiClicker.Click(host, letsPlay.SceneObject.GetComponent<Button>()!);
+        if (!host.RunUntil(() => lobby.IsShown, 5f))
+        {
+            figures.Failures.Add("let's play did not open the platform's lobby");
+            return;
+        }
+
+        if (platform.SubmissionCount != 0 || platform.CurrentMatch is not null)
+        {
+            figures.Failures.Add("the tutorial reached the platform as a match");
+        }
+
+        UiClicker.Click(host, lobby.PlayButton);
+        if (!host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SceneNames.Game && !lobby.IsShown, 5f))
+        {
+            figures.Failures.Add("the lobby's play did not start a match after the tutorial");
+            return;
+        }
+
+        figures.MatchId = platform.CurrentMatch?.Id;
+        host.Step();
+        var tutorial = host.World.FindFirst<TutorialManager>();
+        if (content.RemainingMoves.Value != 30 || tutorial is not { tutorialActive: false })
+        {
+            figures.Failures.Add($"the match after the tutorial is no real match ({content.RemainingMoves.Value} moves)");
+        }
+    }
+}

@@ -1,0 +1,432 @@
+using System.Globalization;
+using DollShift.Engine;
+using DollShift.Engine.Input;
+using DollShift.Engine.Objects;
+using DollShift.Engine.Preferences;
+using DollShift.Engine.UI.Controls;
+using DollShift.Game.Board;
+using DollShift.Game.Content;
+using DollShift.Game.Flow;
+using DollShift.Game.Match;
+using DollShift.Game.Tutorial;
+
+namespace DollShift.Desktop.Simulation;
+
+/// <summary>
+/// A first-time player going through the tutorial match as its phases ask: closes the how-to-play card, makes the
+/// drag the first phase marks, closes the move counter's dialog, presses a boost and aims it, plays out the moves,
+/// closes the score's dialog and waits for the match to end. Each step waits for the phase it answers and checks
+/// what the phase promised; what does not hold is added to <see cref="Failures"/> and ends the walk.
+/// </summary>
+/// <remarks>
+/// It only queues pointer input: the caller runs one frame after each step it takes, on whichever host it drives
+/// (the headless one of a simulation, the window of a picture).
+/// </remarks>
+public sealed class TutorialWalkthrough
+{
+    /// <summary>Game seconds any one step may take before the walk is called stuck.</summary>
+    private const float StepTimeout = 60f;
+
+    /// <summary>Frames in a row the board must look settled before the next drag, as a player waits for the dust.</summary>
+    private const int CalmFrames = 30;
+
+    /// <summary>Frames a dialog stays up before the walk presses its button: long enough to read a line or two.</summary>
+    private const int ReadingFrames = 90;
+
+    private readonly World world;
+    private readonly GameContent content;
+    private readonly PreferenceStore preferences;
+    private readonly Random random;
+    private readonly IMoveBot bot;
+    private int restingPasses;
+    private int budget;
+
+    /// <param name="world">The world with the tutorial match open, or about to be.</param>
+    /// <param name="content">The game's content: its shared values tell the moves and the board's state.</param>
+    /// <param name="preferences">Where the tutorial is stored as done.</param>
+    /// <param name="random">Picks the boost, its doll and the paint colour.</param>
+    /// <param name="bot">Plays the moves left after the boost; greedy when not given.</param>
+    public TutorialWalkthrough(World world, GameContent content, PreferenceStore preferences, Random random, IMoveBot? bot = null)
+    {
+        this.world = world;
+        this.content = content;
+        this.preferences = preferences;
+        this.random = random;
+        this.bot = bot ?? new GreedyBot(random, content.Motion.MinimumRun);
+    }
+
+    /// <summary>The last phase the walk has seen open, 0 before the first.</summary>
+    public int ReachedPhase { get; private set; }
+
+    /// <summary>True once the match has ended by time after the last phase.</summary>
+    public bool MatchEnded { get; private set; }
+
+    public int Drags { get; private set; }
+
+    /// <summary>The moves the walk spent, all of the tutorial's once it has ended.</summary>
+    public int Moves { get; private set; }
+
+    public int Merges { get; private set; }
+
+    /// <summary>The boost the walk used in phase 3.</summary>
+    public string? Boost { get; private set; }
+
+    public List<string> Failures { get; } = [];
+
+    /// <summary>The walk, a frame a step, to the match's end; or only until <paramref name="lastPhase"/> has opened.</summary>
+    public IEnumerable<int> Steps(int? lastPhase = null)
+    {
+        var tutorial = world.FindFirst<TutorialManager>();
+        var start = world.FindFirst<Dev_GameDelayManager>();
+        var board = world.FindFirst<BoardManager>();
+        var matches = world.FindFirst<MatchManager>();
+        if (tutorial is null || start is null || board is null || matches is null)
+        {
+            Failures.Add("the scene is no match with a tutorial");
+            yield break;
+        }
+
+        var timerFinished = false;
+        world.FindFirst<Game.Flow.Timer>()?.onTimerFinished.Add(() => timerFinished = true);
+        matches.onNoMatchesFound.Add(() => restingPasses++);
+        foreach (var solver in matches.dollMatchSolvers)
+        {
+            solver.onMergeMade.Add(_ => Merges++);
+        }
+
+        foreach (var step in Until(() => start.HowToPlayUIRef.OrNull()?.ActiveSelf == true, "the how-to-play card never came up"))
+        {
+            yield return step;
+        }
+
+        if (Failures.Count > 0 || Find<Button>(start.HowToPlayUIRef, "Close Button") is not { } close)
+        {
+            Fail("the how-to-play card has no close button");
+            yield break;
+        }
+
+        // A moment to read the card, as a player would.
+        foreach (var step in Frames(ReadingFrames))
+        {
+            yield return step;
+        }
+
+        Click(close);
+        yield return 0;
+
+        // Phase 1: the drag the marker and the glows ask for.
+        foreach (var step in Until(() => IsShown(tutorial.Phase1Panel) && IsShown(tutorial.DollDialog?.SceneObject), "phase 1 never opened"))
+        {
+            yield return step;
+        }
+
+        if (!Reached(1, lastPhase))
+        {
+            yield break;
+        }
+
+        if (SuggestedDrag(tutorial) is not { } drag)
+        {
+            Fail("phase 1 marks no doll to drag onto its glowing tiles");
+            yield break;
+        }
+
+        budget = content.RemainingMoves.Value;
+        foreach (var step in Drag(board, drag))
+        {
+            yield return step;
+        }
+
+        // Phase 2: at rest with four moves left, after the first move's merge.
+        foreach (var step in Until(() => IsShown(tutorial.Phase2Panel), "phase 2 never opened after the first move"))
+        {
+            yield return step;
+        }
+
+        Check(Merges > 0, "the suggested first move merged nothing");
+        Check(content.RemainingMoves.Value == 4, $"phase 2 opened with {content.RemainingMoves.Value} moves left, not 4");
+        if (!Reached(2, lastPhase))
+        {
+            yield break;
+        }
+
+        foreach (var step in Frames(ReadingFrames))
+        {
+            yield return step;
+        }
+
+        if (Find<Button>(tutorial.MoveCheckerDialog?.SceneObject, null) is not { } gotIt)
+        {
+            Fail("the move counter's dialog has no button");
+            yield break;
+        }
+
+        Click(gotIt);
+        yield return 0;
+
+        // Phase 3: a boost, any of the three.
+        Check(!IsShown(tutorial.Phase2Panel), "phase 2 stayed open after its button");
+        if (!IsShown(tutorial.BoosterTestPanel) || !IsShown(tutorial.BoosterTestDialog))
+        {
+            Fail("phase 3 did not follow phase 2");
+            yield break;
+        }
+
+        if (!Reached(3, lastPhase))
+        {
+            yield break;
+        }
+
+        string[] names = [BoostSet.ResizeName, BoostSet.PaintName, BoostSet.DeleteName];
+        Boost = names[random.Next(names.Length)];
+        if (BoostButton(tutorial, Boost) is null)
+        {
+            Fail($"there is no {Boost} button");
+            yield break;
+        }
+
+        // The boost as a player uses it: its button, then (after phase 4 has opened) a doll, for paint a bucket.
+        using var aim = ScriptedBoost.Frames(world, board, PlanBoost(board, Boost)).GetEnumerator();
+        aim.MoveNext();
+        yield return 0;
+
+        // Phase 4: pick a doll for it.
+        if (!IsShown(tutorial.BoosterTestPanel2) || !IsShown(tutorial.DollSelectionDialog))
+        {
+            Fail($"phase 4 did not follow the press of {Boost}");
+            yield break;
+        }
+
+        if (!Reached(4, lastPhase))
+        {
+            yield break;
+        }
+
+        while (aim.MoveNext())
+        {
+            yield return 0;
+        }
+
+        foreach (var step in Until(() => preferences.GetInt(Dev_GameDelayManager.TutorialKey) == 1, $"the {Boost} boost never completed the tutorial"))
+        {
+            yield return step;
+        }
+
+        Check(!IsShown(tutorial.TutorialParent), "the tutorial's canvas stayed up after its boost");
+        Check(!board.IsTutorialOn, "the board stayed in tutorial mode after the boost");
+        Check(content.RemainingMoves.Value == 4, $"the boost left {content.RemainingMoves.Value} moves, not 4");
+
+        // The remaining moves, a player's pause before each, until phase 5 opens at rest with none left.
+        while (Failures.Count == 0 && !IsShown(tutorial.ScoreHighlightPanel))
+        {
+            if (content.RemainingMoves.Value <= 0)
+            {
+                foreach (var step in Until(() => IsShown(tutorial.ScoreHighlightPanel), "phase 5 never opened with no moves left"))
+                {
+                    yield return step;
+                }
+
+                break;
+            }
+
+            foreach (var step in Calm())
+            {
+                yield return step;
+            }
+
+            BoardInvariants.Check(board, content.InputEnabled.Value, Failures);
+
+            var before = content.RemainingMoves.Value;
+            foreach (var step in Drag(board, bot.Plan(KindGrid.Of(board))))
+            {
+                yield return step;
+            }
+
+            Check(Drags < 200, "200 drags could not spend the tutorial's moves");
+            if (content.RemainingMoves.Value > before)
+            {
+                Fail("a drag gave a move back");
+            }
+        }
+
+        if (Failures.Count > 0 || !Reached(5, lastPhase))
+        {
+            yield break;
+        }
+
+        Check(content.RemainingTime.Value > 0, "the clock ran out before phase 5");
+        foreach (var step in Frames(ReadingFrames))
+        {
+            yield return step;
+        }
+
+        if (Find<Button>(tutorial.ScoreDollSelectionDialog, null) is not { } finish)
+        {
+            Fail("the score's dialog has no button");
+            yield break;
+        }
+
+        Click(finish);
+        yield return 0;
+        Check(!IsShown(tutorial.ScoreHighlightPanel), "phase 5 stayed open after its button");
+        foreach (var step in Until(() => timerFinished, "the tutorial match did not end by time after phase 5"))
+        {
+            yield return step;
+        }
+
+        MatchEnded = Failures.Count == 0;
+    }
+
+    /// <summary>Where phase 1 points: from the marked doll straight onto the glowing tiles' line.</summary>
+    public static PlannedDrag? SuggestedDrag(TutorialManager tutorial)
+    {
+        ArgumentNullException.ThrowIfNull(tutorial);
+        var tiles = tutorial.boardTutTiles;
+        if (tiles.Count < 2 || !EngineObject.Exists(tiles[0]) || !EngineObject.Exists(tiles[1]))
+        {
+            return null;
+        }
+
+        // Rows count down the board and world y up it: going down the rows is a negative drag.
+        var (from, onto) = (tiles[0], tiles[1]);
+        return new PlannedDrag(from.row, from.column, Axis.Y, from.row - onto.row);
+    }
+
+    private static bool IsShown(SceneObject? obj) => obj is not null && EngineObject.Exists(obj) && obj.ActiveInHierarchy;
+
+    private static T? Find<T>(SceneObject? root, string? name)
+        where T : Component
+    {
+        if (root is null || !EngineObject.Exists(root))
+        {
+            return null;
+        }
+
+        foreach (var candidate in root.GetComponentsInChildren<T>())
+        {
+            if (name is null || candidate.SceneObject.Name == name)
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    private static Button? BoostButton(TutorialManager tutorial, string name)
+    {
+        var canvas = name switch
+        {
+            BoostSet.ResizeName => tutorial.BoosterBtn1,
+            BoostSet.PaintName => tutorial.BoosterBtn2,
+            _ => tutorial.BoosterBtn3,
+        };
+        return canvas?.SceneObject.GetComponentInChildren<Button>();
+    }
+
+    private void Click(Selectable control)
+    {
+        var point = UiClicker.ScreenPoint(control);
+        var pointer = PointerInput.For(world);
+        pointer.PointerDown(point);
+        pointer.PointerUp(point);
+    }
+
+    /// <summary>A doll picked at random for the boost, and for paint a bucket of another colour.</summary>
+    private PlannedBoost PlanBoost(BoardManager board, string name)
+    {
+        var row = random.Next(board.Rows);
+        var column = random.Next(board.Columns);
+        string? color = null;
+        if (name == BoostSet.PaintName)
+        {
+            var own = board.Tiles[row][column].BoundDoll?.data?.color;
+            var others = content.Colors.Values.Where(c => !ReferenceEquals(c, own)).ToArray();
+            color = others[random.Next(others.Length)].Name;
+        }
+
+        return new PlannedBoost(name, row, column, color);
+    }
+
+    private IEnumerable<int> Drag(BoardManager board, PlannedDrag drag)
+    {
+        var rest = restingPasses;
+        foreach (var step in ScriptedDrag.Frames(world, board, drag))
+        {
+            yield return step;
+        }
+
+        Drags++;
+        Moves = budget - content.RemainingMoves.Value;
+        foreach (var step in Until(() => restingPasses > rest, string.Create(CultureInfo.InvariantCulture, $"drag {Drags} never came to rest")))
+        {
+            yield return step;
+        }
+    }
+
+    /// <summary>Until the board takes input and has been still for a while.</summary>
+    private IEnumerable<int> Calm()
+    {
+        var calm = 0;
+        foreach (var step in Until(() => (calm = IsAtRest() ? calm + 1 : 0) >= CalmFrames, "the board never came to rest for the next move"))
+        {
+            yield return step;
+        }
+    }
+
+    private bool IsAtRest() =>
+        content.InputEnabled.Value
+        && Dev_GameManager.instance is { isRefillStarted: false, MMCounter: 0, isMegaMergeTargetStarted: false }
+        && !content.IsDragActive.Value;
+
+    private IEnumerable<int> Until(Func<bool> condition, string failure)
+    {
+        var deadline = world.Time.UnscaledClock + StepTimeout;
+        while (!condition())
+        {
+            if (world.Time.UnscaledClock > deadline)
+            {
+                Fail(failure);
+                yield break;
+            }
+
+            yield return 0;
+        }
+    }
+
+    private static IEnumerable<int> Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            yield return i;
+        }
+    }
+
+    /// <summary>Notes the phase open and says whether the walk goes on.</summary>
+    private bool Reached(int phase, int? lastPhase)
+    {
+        if (Failures.Count > 0)
+        {
+            return false;
+        }
+
+        ReachedPhase = phase;
+        return lastPhase is null || phase < lastPhase;
+    }
+
+    private void Check(bool holds, string failure)
+    {
+        if (!holds)
+        {
+            Fail(failure);
+        }
+    }
+
+    private void Fail(string failure)
+    {
+        if (!Failures.Contains(failure))
+        {
+            Failures.Add(failure);
+        }
+    }
+}
