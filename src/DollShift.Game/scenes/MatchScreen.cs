@@ -78,9 +78,9 @@ internal static class MatchScreen
         var speech = world.CreateObject("Countdown Voice").AddComponent<AudioSource>();
         manager.TutorialActive = () => tutorial.tutorialActive;
         var endPanel = EndPanel.Build(ui, overlay.SceneObject, manager.LoadingPanel, content, services, manager, scoreCap, () => tutorial.tutorialActive);
-        endPanel.Logic.StartTournamentMatch = tutorial.StartTournamentMatch;
         moves.onMoveFinished.Add(endPanel.ShowOutOfMoves);
         clock.onTimerFinished.Add(endPanel.ShowTimesUp);
+        // Without a platform the panel's own way on (back to the menu) stays.
         if (services.Platform is not null)
         {
             endPanel.Logic.StartTournamentMatch = tutorial.StartTournamentMatch;
