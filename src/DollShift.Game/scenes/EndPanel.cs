@@ -122,7 +122,7 @@ internal sealed class EndPanel
             p.submitStatusText = status;
             p.TutorialActive = tutorialActive;
 
-            // The tutorial manager takes this over once it is in the scene; until then the scene hands over itself.
+            // The match screen hands this to the tutorial manager; on its own the panel still finds the way on.
             p.StartTournamentMatch = services.Platform is { } platform
                 ? () => platform.LaunchInterface(new GameController(world))
                 : () => world.Scenes.Load(GameController.StartMenuSceneName);

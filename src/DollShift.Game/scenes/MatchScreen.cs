@@ -80,6 +80,7 @@ internal static class MatchScreen
         var endPanel = EndPanel.Build(ui, overlay.SceneObject, manager.LoadingPanel, content, services, manager, scoreCap, () => tutorial.tutorialActive);
         moves.onMoveFinished.Add(endPanel.ShowOutOfMoves);
         clock.onTimerFinished.Add(endPanel.ShowTimesUp);
+        // Without a platform the panel's own way on (back to the menu) stays.
         if (services.Platform is not null)
         {
             endPanel.Logic.StartTournamentMatch = tutorial.StartTournamentMatch;
