@@ -29,12 +29,10 @@ internal sealed class BoardSpotlight : Component
     /// <summary>A marker put over the middle of one tile.</summary>
     public RectTransform? marker;
 
+    /// <summary>The board whose tile at <see cref="markedRow"/>, <see cref="markedColumn"/> gets the marker.</summary>
     public BoardManager? board;
     public int markedRow;
     public int markedColumn;
-
-    /// <summary>The board's rectangle on the screen, as fractions of it from the bottom-left corner.</summary>
-    public (Vector2 Min, Vector2 Max) OpenRect { get; private set; }
 
     public void Layout()
     {
@@ -44,10 +42,10 @@ internal sealed class BoardSpotlight : Component
             return;
         }
 
+        // The board's rectangle as fractions of the screen from its bottom-left corner: anchors take those as they are.
         var (center, size) = boardFrame.Bounds;
         var min = Fraction(camera, center - (size / 2f));
         var max = Fraction(camera, center + (size / 2f));
-        OpenRect = (min, max);
         if (strips.Length == 4)
         {
             Span(strips[0], new Vector2(0f, max.Y), Vector2.One);

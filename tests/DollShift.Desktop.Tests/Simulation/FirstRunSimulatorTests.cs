@@ -4,7 +4,7 @@ using DollShift.Game.Content;
 namespace DollShift.Desktop.Tests.Simulation;
 
 /// <summary>A new player's first run, played headless by following the tutorial's phases.</summary>
-[Collection(SimulationCollection.Name)]
+[Collection(RunsAloneCollection.Name)]
 public sealed class FirstRunSimulatorTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("dollshift-first-run-").FullName;

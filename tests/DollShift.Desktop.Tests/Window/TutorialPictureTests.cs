@@ -1,6 +1,7 @@
 namespace DollShift.Desktop.Tests.Window;
 
 /// <summary>The tutorial as the real window draws it: what a phase lifts shows bright through its covers.</summary>
+[Collection(RunsAloneCollection.Name)]
 public sealed class TutorialPictureTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("dollshift-tutorial-").FullName;
