@@ -38,6 +38,11 @@ public sealed class TutorialWalkthrough
     private readonly PreferenceStore preferences;
     private readonly Random random;
     private readonly IMoveBot bot;
+    private TutorialManager? tutorial;
+    private Dev_GameDelayManager? start;
+    private BoardManager? board;
+    private IEnumerator<int>? aim;
+    private bool timerFinished;
     private int restingPasses;
     private int budget;
 
@@ -76,17 +81,16 @@ public sealed class TutorialWalkthrough
     /// <summary>The walk, a frame a step, to the match's end; or only until <paramref name="lastPhase"/> has opened.</summary>
     public IEnumerable<int> Steps(int? lastPhase = null)
     {
-        var tutorial = world.FindFirst<TutorialManager>();
-        var start = world.FindFirst<Dev_GameDelayManager>();
-        var board = world.FindFirst<BoardManager>();
+        tutorial = world.FindFirst<TutorialManager>();
+        start = world.FindFirst<Dev_GameDelayManager>();
+        board = world.FindFirst<BoardManager>();
         var matches = world.FindFirst<MatchManager>();
         if (tutorial is null || start is null || board is null || matches is null)
         {
-            Failures.Add("the scene is no match with a tutorial");
+            Fail("the scene is no match with a tutorial");
             yield break;
         }
 
-        var timerFinished = false;
         world.FindFirst<Game.Flow.Timer>()?.onTimerFinished.Add(() => timerFinished = true);
         matches.onNoMatchesFound.Add(() => restingPasses++);
         foreach (var solver in matches.dollMatchSolvers)
@@ -94,117 +98,132 @@ public sealed class TutorialWalkthrough
             solver.onMergeMade.Add(_ => Merges++);
         }
 
-        foreach (var step in Until(() => start.HowToPlayUIRef.OrNull()?.ActiveSelf == true, "the how-to-play card never came up"))
+        // Each part answers the phase open before it and ends once the next one has opened.
+        Func<IEnumerable<int>>[] parts = [CardToFirstPhase, FirstMove, CloseMoveCounter, PressBoost, AimBoostAndPlayOut, CloseScore];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            foreach (var step in parts[i]())
+            {
+                yield return step;
+            }
+
+            if (Failures.Count > 0)
+            {
+                yield break;
+            }
+
+            if (i + 1 < parts.Length)
+            {
+                ReachedPhase = i + 1;
+                if (ReachedPhase == lastPhase)
+                {
+                    yield break;
+                }
+            }
+        }
+
+        MatchEnded = true;
+    }
+
+    /// <summary>The how-to-play card, read and closed, then the countdown into phase 1.</summary>
+    private IEnumerable<int> CardToFirstPhase()
+    {
+        foreach (var step in Until(() => IsShown(start!.HowToPlayUIRef), "the how-to-play card never came up"))
         {
             yield return step;
         }
 
-        if (Failures.Count > 0 || Find<Button>(start.HowToPlayUIRef, "Close Button") is not { } close)
+        if (Failures.Count > 0)
+        {
+            yield break;
+        }
+
+        if (Find<Button>(start!.HowToPlayUIRef, "Close Button") is not { } close)
         {
             Fail("the how-to-play card has no close button");
             yield break;
         }
 
-        // A moment to read the card, as a player would.
-        foreach (var step in Frames(ReadingFrames))
+        foreach (var step in Read(close))
         {
             yield return step;
         }
 
-        Click(close);
-        yield return 0;
-
-        // Phase 1: the drag the marker and the glows ask for.
-        foreach (var step in Until(() => IsShown(tutorial.Phase1Panel) && IsShown(tutorial.DollDialog?.SceneObject), "phase 1 never opened"))
+        foreach (var step in Until(() => IsShown(tutorial!.Phase1Panel) && IsShown(tutorial.DollDialog?.SceneObject), "phase 1 never opened"))
         {
             yield return step;
         }
+    }
 
-        if (!Reached(1, lastPhase))
-        {
-            yield break;
-        }
-
-        if (SuggestedDrag(tutorial) is not { } drag)
+    /// <summary>Phase 1: the drag the ring and the glows ask for; phase 2 opens at rest with four moves left, after a merge.</summary>
+    private IEnumerable<int> FirstMove()
+    {
+        if (SuggestedDrag(tutorial!) is not { } drag)
         {
             Fail("phase 1 marks no doll to drag onto its glowing tiles");
             yield break;
         }
 
         budget = content.RemainingMoves.Value;
-        foreach (var step in Drag(board, drag))
+        foreach (var step in Drag(drag))
         {
             yield return step;
         }
 
-        // Phase 2: at rest with four moves left, after the first move's merge.
-        foreach (var step in Until(() => IsShown(tutorial.Phase2Panel), "phase 2 never opened after the first move"))
+        foreach (var step in Until(() => IsShown(tutorial!.Phase2Panel), "phase 2 never opened after the first move"))
         {
             yield return step;
         }
 
         Check(Merges > 0, "the suggested first move merged nothing");
         Check(content.RemainingMoves.Value == 4, $"phase 2 opened with {content.RemainingMoves.Value} moves left, not 4");
-        if (!Reached(2, lastPhase))
-        {
-            yield break;
-        }
+    }
 
-        foreach (var step in Frames(ReadingFrames))
-        {
-            yield return step;
-        }
-
-        if (Find<Button>(tutorial.MoveCheckerDialog?.SceneObject, null) is not { } gotIt)
+    /// <summary>Phase 2's button; phase 3 follows at once.</summary>
+    private IEnumerable<int> CloseMoveCounter()
+    {
+        if (Find<Button>(tutorial!.MoveCheckerDialog?.SceneObject, null) is not { } gotIt)
         {
             Fail("the move counter's dialog has no button");
             yield break;
         }
 
-        Click(gotIt);
-        yield return 0;
+        foreach (var step in Read(gotIt))
+        {
+            yield return step;
+        }
 
-        // Phase 3: a boost, any of the three.
         Check(!IsShown(tutorial.Phase2Panel), "phase 2 stayed open after its button");
-        if (!IsShown(tutorial.BoosterTestPanel) || !IsShown(tutorial.BoosterTestDialog))
-        {
-            Fail("phase 3 did not follow phase 2");
-            yield break;
-        }
+        Check(IsShown(tutorial.BoosterTestPanel) && IsShown(tutorial.BoosterTestDialog), "phase 3 did not follow phase 2");
+    }
 
-        if (!Reached(3, lastPhase))
-        {
-            yield break;
-        }
-
+    /// <summary>Phase 3: one of the three boosts, picked at random; phase 4 asks for a doll.</summary>
+    private IEnumerable<int> PressBoost()
+    {
         string[] names = [BoostSet.ResizeName, BoostSet.PaintName, BoostSet.DeleteName];
         Boost = names[random.Next(names.Length)];
-        if (BoostButton(tutorial, Boost) is null)
+        if (BoostButton(tutorial!, Boost) is null)
         {
             Fail($"there is no {Boost} button");
             yield break;
         }
 
-        // The boost as a player uses it: its button, then (after phase 4 has opened) a doll, for paint a bucket.
-        using var aim = ScriptedBoost.Frames(world, board, PlanBoost(board, Boost)).GetEnumerator();
+        // The boost as a player uses it: its button now, the doll (and for paint a bucket) once phase 4 is up.
+        aim = ScriptedBoost.Frames(world, board!, PlanBoost(Boost)).GetEnumerator();
         aim.MoveNext();
         yield return 0;
+        Check(IsShown(tutorial!.BoosterTestPanel2) && IsShown(tutorial.DollSelectionDialog), $"phase 4 did not follow the press of {Boost}");
+    }
 
-        // Phase 4: pick a doll for it.
-        if (!IsShown(tutorial.BoosterTestPanel2) || !IsShown(tutorial.DollSelectionDialog))
+    /// <summary>Phase 4: the doll for the boost, which completes the tutorial; then the moves left, until phase 5 opens with none.</summary>
+    private IEnumerable<int> AimBoostAndPlayOut()
+    {
+        using (aim)
         {
-            Fail($"phase 4 did not follow the press of {Boost}");
-            yield break;
-        }
-
-        if (!Reached(4, lastPhase))
-        {
-            yield break;
-        }
-
-        while (aim.MoveNext())
-        {
-            yield return 0;
+            while (aim?.MoveNext() == true)
+            {
+                yield return 0;
+            }
         }
 
         foreach (var step in Until(() => preferences.GetInt(Dev_GameDelayManager.TutorialKey) == 1, $"the {Boost} boost never completed the tutorial"))
@@ -212,69 +231,56 @@ public sealed class TutorialWalkthrough
             yield return step;
         }
 
-        Check(!IsShown(tutorial.TutorialParent), "the tutorial's canvas stayed up after its boost");
-        Check(!board.IsTutorialOn, "the board stayed in tutorial mode after the boost");
+        Check(!IsShown(tutorial!.TutorialParent), "the tutorial's canvas stayed up after its boost");
+        Check(!board!.IsTutorialOn, "the board stayed in tutorial mode after the boost");
         Check(content.RemainingMoves.Value == 4, $"the boost left {content.RemainingMoves.Value} moves, not 4");
 
-        // The remaining moves, a player's pause before each, until phase 5 opens at rest with none left.
-        while (Failures.Count == 0 && !IsShown(tutorial.ScoreHighlightPanel))
+        // A player's pause before each move, as long as moves are left.
+        while (Failures.Count == 0 && content.RemainingMoves.Value > 0)
         {
-            if (content.RemainingMoves.Value <= 0)
-            {
-                foreach (var step in Until(() => IsShown(tutorial.ScoreHighlightPanel), "phase 5 never opened with no moves left"))
-                {
-                    yield return step;
-                }
-
-                break;
-            }
-
             foreach (var step in Calm())
             {
                 yield return step;
             }
 
             BoardInvariants.Check(board, content.InputEnabled.Value, Failures);
-
             var before = content.RemainingMoves.Value;
-            foreach (var step in Drag(board, bot.Plan(KindGrid.Of(board))))
+            foreach (var step in Drag(bot.Plan(KindGrid.Of(board))))
             {
                 yield return step;
             }
 
             Check(Drags < 200, "200 drags could not spend the tutorial's moves");
-            if (content.RemainingMoves.Value > before)
-            {
-                Fail("a drag gave a move back");
-            }
+            Check(content.RemainingMoves.Value <= before, "a drag gave a move back");
         }
 
-        if (Failures.Count > 0 || !Reached(5, lastPhase))
-        {
-            yield break;
-        }
-
-        Check(content.RemainingTime.Value > 0, "the clock ran out before phase 5");
-        foreach (var step in Frames(ReadingFrames))
+        foreach (var step in Until(() => IsShown(tutorial.ScoreHighlightPanel), "phase 5 never opened with no moves left"))
         {
             yield return step;
         }
 
-        if (Find<Button>(tutorial.ScoreDollSelectionDialog, null) is not { } finish)
+        Check(content.RemainingTime.Value > 0, "the clock ran out before phase 5");
+    }
+
+    /// <summary>Phase 5's button, which ends the match by time.</summary>
+    private IEnumerable<int> CloseScore()
+    {
+        if (Find<Button>(tutorial!.ScoreDollSelectionDialog, null) is not { } finish)
         {
             Fail("the score's dialog has no button");
             yield break;
         }
 
-        Click(finish);
-        yield return 0;
+        foreach (var step in Read(finish))
+        {
+            yield return step;
+        }
+
         Check(!IsShown(tutorial.ScoreHighlightPanel), "phase 5 stayed open after its button");
         foreach (var step in Until(() => timerFinished, "the tutorial match did not end by time after phase 5"))
         {
             yield return step;
         }
-
-        MatchEnded = Failures.Count == 0;
     }
 
     /// <summary>Where phase 1 points: from the marked doll straight onto the glowing tiles' line.</summary>
@@ -324,6 +330,18 @@ public sealed class TutorialWalkthrough
         return canvas?.SceneObject.GetComponentInChildren<Button>();
     }
 
+    /// <summary>A dialog is read for a moment before its button is pressed.</summary>
+    private IEnumerable<int> Read(Selectable button)
+    {
+        foreach (var step in Frames(ReadingFrames))
+        {
+            yield return step;
+        }
+
+        Click(button);
+        yield return 0;
+    }
+
     private void Click(Selectable control)
     {
         var point = UiClicker.ScreenPoint(control);
@@ -333,9 +351,9 @@ public sealed class TutorialWalkthrough
     }
 
     /// <summary>A doll picked at random for the boost, and for paint a bucket of another colour.</summary>
-    private PlannedBoost PlanBoost(BoardManager board, string name)
+    private PlannedBoost PlanBoost(string name)
     {
-        var row = random.Next(board.Rows);
+        var row = random.Next(board!.Rows);
         var column = random.Next(board.Columns);
         string? color = null;
         if (name == BoostSet.PaintName)
@@ -348,10 +366,10 @@ public sealed class TutorialWalkthrough
         return new PlannedBoost(name, row, column, color);
     }
 
-    private IEnumerable<int> Drag(BoardManager board, PlannedDrag drag)
+    private IEnumerable<int> Drag(PlannedDrag drag)
     {
         var rest = restingPasses;
-        foreach (var step in ScriptedDrag.Frames(world, board, drag))
+        foreach (var step in ScriptedDrag.Frames(world, board!, drag))
         {
             yield return step;
         }
@@ -400,18 +418,6 @@ public sealed class TutorialWalkthrough
         {
             yield return i;
         }
-    }
-
-    /// <summary>Notes the phase open and says whether the walk goes on.</summary>
-    private bool Reached(int phase, int? lastPhase)
-    {
-        if (Failures.Count > 0)
-        {
-            return false;
-        }
-
-        ReachedPhase = phase;
-        return lastPhase is null || phase < lastPhase;
     }
 
     private void Check(bool holds, string failure)

@@ -304,7 +304,7 @@ internal static class TutorialOverlay
         return holder;
     }
 
-    /// <summary>A speech bubble with a line or two; it pops in with a soft sound.</summary>
+    /// <summary>A speech bubble with a line or two.</summary>
     private static RectTransform Bubble(UiBuilder ui, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, AudioClip sound)
     {
         var bubble = ui.Rect(parent, name, anchor, position, size);
@@ -327,10 +327,13 @@ internal static class TutorialOverlay
         return button;
     }
 
+    /// <summary>A dialog pops in with a soft sound each time it is shown.</summary>
     private static void Appears(SceneObject dialog, AudioClip sound)
     {
         dialog.AddComponent<PopOnShow>();
-        dialog.AddComponent<AudioSource>();
+
+        // As soft as the score popups the sound is made for.
+        dialog.AddComponent<AudioSource>(source => source.Volume = 0.55f);
         dialog.AddComponent<Dev_PlaySoundClip>(p => p.aClip = sound);
     }
 }
