@@ -269,6 +269,9 @@ public sealed class MatchManager : Component
             {
                 World.Log.Info(">>>>> Start Phase 5");
                 StartPhase5?.Invoke();
+
+                // No moves are left: the tutorial ends by its clock (or phase 5), and drags would only run the count below zero.
+                Dev_GameManager.instance.OrNull()?.DisableGameOverTouch();
             }
             else
             {

@@ -127,9 +127,9 @@ internal static class MatchScreen
     /// <summary>A ribbon under the top bar naming the tutorial match; shown only in it.</summary>
     private static SceneObject TutorialRibbon(UiBuilder ui, SceneObject parent)
     {
-        var ribbon = ui.Rect(parent, "Tutorial Ribbon", UiBuilder.TopMiddle, new Vector2(0f, -395f), new Vector2(520f, 74f));
+        var ribbon = ui.Rect(parent, "Tutorial Ribbon", UiBuilder.TopMiddle, new Vector2(0f, -388f), new Vector2(460f, 58f));
         ui.Picture(ribbon, UiPictures.Badge, ImageType.Sliced, Palette.Red).PointerTarget = false;
-        ui.Label(ribbon, "Tutorial match", 44f, Palette.PaperWhite);
+        ui.Label(ribbon, "Tutorial match", 38f, Palette.PaperWhite);
         ribbon.SceneObject.SetActive(false);
         return ribbon.SceneObject;
     }

@@ -33,6 +33,12 @@ internal sealed record TopBar(Button PauseButton, Button HelpButton, TimerWidget
         Follow(timeLabel.SceneObject, time, clock.UpdateText);
 
         var scoreLabel = Badge(ui, parent, "Score", new Vector2(345f, -285f), UiPictures.Star);
+
+        // Score and target need more room than a count: smaller figures, starting nearer the star.
+        scoreLabel.FontSize = 50f;
+        var scoreRect = scoreLabel.SceneObject.GetComponent<RectTransform>()!;
+        scoreRect.SizeDelta = new Vector2(240f, 110f);
+        scoreRect.AnchoredPosition = new Vector2(44f, -10f);
         Follow(scoreLabel.SceneObject, score, v => scoreLabel.Text = ScoreText(v, scoreCap.Value));
         Follow(scoreLabel.SceneObject, scoreCap, cap => scoreLabel.Text = ScoreText(score.Value, cap));
         return new TopBar(pause, help, clock, movesLabel.SceneObject.Transform.Parent!.SceneObject, scoreLabel.SceneObject.Transform.Parent!.SceneObject);
@@ -40,7 +46,7 @@ internal sealed record TopBar(Button PauseButton, Button HelpButton, TimerWidget
 
     /// <summary>The score with the match's target after it in smaller, paler figures.</summary>
     public static string ScoreText(int score, int cap) =>
-        string.Create(CultureInfo.InvariantCulture, $"{score}<size=30><color=#A0784E>/{cap}</color></size>");
+        string.Create(CultureInfo.InvariantCulture, $"{score}<size=32><color=#A0784E>/{cap}</color></size>");
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -134,7 +134,7 @@ public sealed class FirstRunTests : IDisposable
     }
 
     [Fact]
-    public void A_device_that_has_seen_the_score_phase_skips_it_and_the_tutorial_ends_when_the_clock_does()
+    public void A_device_that_has_seen_the_score_phase_skips_it_locks_the_board_and_ends_the_tutorial_when_the_clock_does()
     {
         Preferences.SetInt(TutorialManager.Phase5Key, 1);
         var run = new TutorialJourney(game);
@@ -146,6 +146,10 @@ public sealed class FirstRunTests : IDisposable
         Assert.False(TutorialJourney.IsShown(run.Tutorial.ScoreHighlightPanel));
         Assert.False(TutorialJourney.IsShown(run.Tutorial.TutorialParent));
         Assert.Equal(0, run.TimerFinished);
+
+        // With no moves left the board takes no more drags while the clock runs out.
+        Assert.False(game.Content.InputEnabled.Value);
+        Assert.Equal(0, game.Content.RemainingMoves.Value);
         game.Content.RemainingTime.Value = 2;
         Assert.True(game.Host.RunUntil(() => run.TimerFinished > 0, 10f));
         Assert.Equal(0, game.Content.RemainingTime.Value);

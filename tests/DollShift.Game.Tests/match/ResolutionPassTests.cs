@@ -49,8 +49,8 @@ public sealed class ResolutionPassTests
     [InlineData(0, 0, false, false, 1, "", true)]
     [InlineData(4, 60, false, false, 0, "", true)]
     [InlineData(4, 60, true, false, 0, "phase2", true)]
-    [InlineData(0, 60, true, false, 0, "phase5", true)]
-    [InlineData(0, 0, true, false, 0, "phase5 time", true)]
+    [InlineData(0, 60, true, false, 0, "phase5", false)]
+    [InlineData(0, 0, true, false, 0, "phase5 time", false)]
     public void A_pass_at_rest_ends_the_match_or_moves_the_tutorial_on_only_when_no_mega_merge_runs(
         int moves, int time, bool tutorial, bool megaMergeStarted, int megaMergesRunning, string expected, bool inputBack)
     {
