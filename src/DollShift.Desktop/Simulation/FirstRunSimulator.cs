@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using DollShift.Engine.Hosting;
-using DollShift.Engine.Logging;
 using DollShift.Engine.Preferences;
 using DollShift.Engine.UI.Controls;
 using DollShift.Game.Content;
@@ -29,53 +27,26 @@ public sealed class FirstRunSimulator(GameContent content, BotKind botKind, int 
     {
         var runSeed = unchecked(seed + (run * 7919));
         var figures = new MatchFigures { Match = run, Seed = runSeed };
-        var host = new HeadlessHost(runSeed);
-        using var platform = platformSettings.Open(host.World, runSeed);
-        var preferences = PreferenceStore.InMemory(host.World.Log);
-        GameScenes.Register(host.World, content, new SceneServices(preferences, platform));
-        var lobby = LobbyScreen.Attach(host.World, platform, "Simulated player");
-        var clock = Stopwatch.StartNew();
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        try
+        using var session = new SimulatedSession(content, platformSettings, runSeed);
+        var host = session.Host;
+        return session.Measure(figures, () =>
         {
-            if (EnterTutorial(host, lobby, figures) && PlayTutorial(host, preferences, new Random(runSeed), figures))
+            if (EnterTutorial(session, figures) && PlayTutorial(host, session.Preferences, new Random(runSeed), figures))
             {
-                HandOver(host, platform, lobby, figures);
+                HandOver(host, session.Platform, session.Lobby, figures);
             }
-        }
-        finally
-        {
-            host.World.Scenes.Load(SceneNames.Dummy);
-            host.Step();
-            figures.Frames = host.World.Time.FrameCount;
-            figures.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            figures.Seconds = clock.Elapsed.TotalSeconds;
-            figures.Submissions = platform.SubmissionCount;
-        }
-
-        foreach (var line in host.LogLines.Entries)
-        {
-            if (line.Level == LogLevel.Error)
-            {
-                figures.Failures.Add($"error logged: {line.Text}");
-            }
-        }
-
-        return figures;
+        });
     }
 
     /// <summary>Menu → play → the tutorial match, without the platform.</summary>
-    private static bool EnterTutorial(HeadlessHost host, LobbyScreen lobby, MatchFigures figures)
+    private static bool EnterTutorial(SimulatedSession session, MatchFigures figures)
     {
-        host.World.Scenes.Load(SceneNames.MainMenu);
-        host.Step();
-        if (host.World.FindFirst<Button>() is not { } play)
+        var (host, lobby) = (session.Host, session.Lobby);
+        if (!session.ClickMenuPlay(figures))
         {
-            figures.Failures.Add("the menu has no play button");
             return false;
         }
 
-        UiClicker.Click(host, play);
         if (!host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SceneNames.Game, 5f) || lobby.IsShown)
         {
             figures.Failures.Add("a new player's play did not go straight to the tutorial match");

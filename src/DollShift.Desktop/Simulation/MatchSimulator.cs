@@ -1,9 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
-using DollShift.Engine.Preferences;
-using DollShift.Engine.UI.Controls;
 using DollShift.Engine.Hosting;
-using DollShift.Engine.Logging;
 using DollShift.Engine.Tweening;
 using DollShift.Game.Board;
 using DollShift.Game.Content;
@@ -51,58 +47,30 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
     {
         var matchSeed = unchecked(seed + (match * 7919));
         var figures = new MatchFigures { Match = match, Seed = matchSeed };
-        var host = new HeadlessHost(matchSeed);
-        using var platform = platformSettings.Open(host.World, matchSeed);
-        var preferences = PreferenceStore.InMemory(host.World.Log);
-        preferences.SetInt(Dev_GameDelayManager.TutorialKey, 1);
-        preferences.SetInt(Dev_GameDelayManager.HowToPlayKey, 0);
-        GameScenes.Register(host.World, content, new SceneServices(preferences, platform));
-        var lobby = LobbyScreen.Attach(host.World, platform, "Simulated player");
+        using var session = new SimulatedSession(content, platformSettings, matchSeed);
+        session.Preferences.SetInt(Dev_GameDelayManager.TutorialKey, 1);
+        session.Preferences.SetInt(Dev_GameDelayManager.HowToPlayKey, 0);
+        var host = session.Host;
         var random = new Random(matchSeed);
         var bot = CreateBot(random);
-        var clock = Stopwatch.StartNew();
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        try
+        return session.Measure(figures, () =>
         {
-            if (EnterMatch(host, platform, lobby, figures) && PlayMoves(host, figures, bot, random))
+            if (EnterMatch(session, figures) && PlayMoves(host, figures, bot, random))
             {
-                Submit(host, platform, lobby, figures);
+                Submit(host, session.Platform, session.Lobby, figures);
             }
-        }
-        finally
-        {
-            // Whatever happened, the match's scene goes, and with it its callbacks on the boosts every match shares.
-            host.World.Scenes.Load(SceneNames.Dummy);
-            host.Step();
-            figures.Frames = host.World.Time.FrameCount;
-            figures.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            figures.Seconds = clock.Elapsed.TotalSeconds;
-            figures.Submissions = platform.SubmissionCount;
-        }
-
-        foreach (var line in host.LogLines.Entries)
-        {
-            if (line.Level == LogLevel.Error)
-            {
-                figures.Failures.Add($"error logged: {line.Text}");
-            }
-        }
-
-        return figures;
+        });
     }
 
     /// <summary>Menu → play → the lobby → play match → the "Game" scene with its countdown over.</summary>
-    private bool EnterMatch(HeadlessHost host, TournamentPlatform platform, LobbyScreen lobby, MatchFigures figures)
+    private bool EnterMatch(SimulatedSession session, MatchFigures figures)
     {
-        host.World.Scenes.Load(SceneNames.MainMenu);
-        host.Step();
-        if (host.World.FindFirst<Button>() is not { } play)
+        var (host, platform, lobby) = (session.Host, session.Platform, session.Lobby);
+        if (!session.ClickMenuPlay(figures))
         {
-            figures.Failures.Add("the menu has no play button");
             return false;
         }
 
-        UiClicker.Click(host, play);
         if (!host.RunUntil(() => lobby.IsShown, 5f))
         {
             figures.Failures.Add("the menu's play button did not open the platform's lobby");
