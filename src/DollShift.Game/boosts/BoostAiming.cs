@@ -50,8 +50,6 @@ public sealed class BoostAiming : Component
     private bool applying;
     private float coverAlpha;
 
-    public BoostBase? Armed => armed;
-
     /// <summary>True from the press of a boost's button until it has been applied or put back.</summary>
     public bool IsAiming => armed is not null;
 

@@ -12,7 +12,7 @@ namespace DollShift.Game.Scenes;
 /// The how-to-play card over a dimmed match: a few pages, each a picture and a line or two, stepped through with
 /// arrows and dots, a show-at-start check box and the close button.
 /// </summary>
-internal sealed record HowToPlayCard(SceneObject Root, Toggle ShowAtStart, Button CloseButton, SimplePaginationManager Pager)
+internal sealed record HowToPlayCard(SceneObject Root, Toggle ShowAtStart, Button CloseButton)
 {
     /// <summary>Each page's heading and text, in the order of <see cref="UiPictures.HowToPlayPages"/>.</summary>
     private static readonly (string Heading, string Text)[] pageTexts =
@@ -70,7 +70,7 @@ internal sealed record HowToPlayCard(SceneObject Root, Toggle ShowAtStart, Butto
 
         var toggle = CheckBox(ui, card.SceneObject, showAtStart);
         var close = ui.Button(card.SceneObject, "Close Button", UiBuilder.BottomMiddle, new Vector2(0f, 130f), new Vector2(520f, 170f), UiPictures.GreenButton, "Got it!", 84f);
-        return new HowToPlayCard(root, toggle, close, pager);
+        return new HowToPlayCard(root, toggle, close);
     }
 
     private static SceneObject Page(UiBuilder ui, SceneObject card, int index)

@@ -12,7 +12,7 @@ namespace DollShift.Game.Scenes;
 /// The bar above the board: pause and help at the corners, and three badges for the moves left, the countdown and
 /// the score against the match's target, each kept in step with its shared value.
 /// </summary>
-internal sealed record TopBar(Button PauseButton, Button HelpButton, TimerWidgetController Clock, SceneObject MovesBadge, SceneObject ScoreBadge)
+internal sealed record TopBar(Button PauseButton, Button HelpButton, SceneObject MovesBadge, SceneObject ScoreBadge)
 {
     public const string TimePattern = @"m\:ss";
 
@@ -41,7 +41,7 @@ internal sealed record TopBar(Button PauseButton, Button HelpButton, TimerWidget
         scoreRect.AnchoredPosition = new Vector2(44f, -10f);
         Follow(scoreLabel.SceneObject, score, v => scoreLabel.Text = ScoreText(v, scoreCap.Value));
         Follow(scoreLabel.SceneObject, scoreCap, cap => scoreLabel.Text = ScoreText(score.Value, cap));
-        return new TopBar(pause, help, clock, movesLabel.SceneObject.Transform.Parent!.SceneObject, scoreLabel.SceneObject.Transform.Parent!.SceneObject);
+        return new TopBar(pause, help, movesLabel.SceneObject.Transform.Parent!.SceneObject, scoreLabel.SceneObject.Transform.Parent!.SceneObject);
     }
 
     /// <summary>The score with the match's target after it in smaller, paler figures.</summary>
