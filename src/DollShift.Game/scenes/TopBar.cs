@@ -35,12 +35,18 @@ internal sealed record TopBar(Button PauseButton, Button HelpButton, SceneObject
         var scoreLabel = Badge(ui, parent, "Score", new Vector2(345f, -285f), UiPictures.Star);
 
         // Score and target need more room than a count: smaller figures, starting nearer the star.
-        scoreLabel.FontSize = 50f;
         var scoreRect = scoreLabel.SceneObject.GetComponent<RectTransform>()!;
         scoreRect.SizeDelta = new Vector2(240f, 110f);
         scoreRect.AnchoredPosition = new Vector2(44f, -10f);
-        Follow(scoreLabel.SceneObject, score, v => scoreLabel.Text = ScoreText(v, scoreCap.Value));
-        Follow(scoreLabel.SceneObject, scoreCap, cap => scoreLabel.Text = ScoreText(score.Value, cap));
+        void ShowScore(int points, int cap)
+        {
+            // Four-digit scores step down a size so score and target stay inside the badge.
+            scoreLabel.FontSize = points >= 1000 ? 44f : 50f;
+            scoreLabel.Text = ScoreText(points, cap);
+        }
+
+        Follow(scoreLabel.SceneObject, score, v => ShowScore(v, scoreCap.Value));
+        Follow(scoreLabel.SceneObject, scoreCap, cap => ShowScore(score.Value, cap));
         return new TopBar(pause, help, movesLabel.SceneObject.Transform.Parent!.SceneObject, scoreLabel.SceneObject.Transform.Parent!.SceneObject);
     }
 
