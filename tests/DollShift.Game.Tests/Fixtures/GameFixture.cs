@@ -3,22 +3,29 @@ using DollShift.Game.Board;
 using DollShift.Game.Content;
 using DollShift.Game.Flow;
 using DollShift.Game.Scenes;
+using DollShift.Game.Tests.Plugins.Preferences;
 using DollShift.Tournament;
 
 namespace DollShift.Game.Tests.Fixtures;
 
-/// <summary>A headless world with the shipped content and scenes registered.</summary>
-public sealed class GameFixture
+/// <summary>
+/// A headless world with the shipped content and scenes registered; with a platform, its ledger lives in a temporary
+/// folder that <see cref="Dispose"/> removes.
+/// </summary>
+public sealed class GameFixture : IDisposable
 {
+    private readonly TemporaryFolder? ledgerFolder;
+
     /// <param name="seed">The world's random seed.</param>
-    /// <param name="platformFolder">When given, the scenes get a tournament platform keeping its ledger there.</param>
-    public GameFixture(int seed = 7, string? platformFolder = null)
+    /// <param name="withPlatform">The scenes get a tournament platform.</param>
+    public GameFixture(int seed = 7, bool withPlatform = false)
     {
         Host = new HeadlessHost(seed);
         Content = ContentLoader.Load(ContentFolder);
-        var platform = platformFolder is null
+        ledgerFolder = withPlatform ? new TemporaryFolder() : null;
+        var platform = ledgerFolder is null
             ? null
-            : new TournamentPlatform(Host.World, new TournamentSettings { DataDirectory = platformFolder, GetEnvironmentVariable = _ => null });
+            : new TournamentPlatform(Host.World, new TournamentSettings { DataDirectory = ledgerFolder.Path, GetEnvironmentVariable = _ => null });
         Services = SceneServices.Detached(Host.World.Log) with { Platform = platform };
 
         // A regular player: the match starts with the countdown, as it does for most players.
@@ -35,6 +42,8 @@ public sealed class GameFixture
 
     public SceneServices Services { get; }
 
+    public TournamentPlatform Platform => Services.Platform ?? throw new InvalidOperationException("This fixture has no platform.");
+
     /// <summary>
     /// Loads "Game" and runs until its board has been created (two seconds after the board first starts) and the
     /// countdown has handed it to the player (three and a half seconds after the start).
@@ -49,5 +58,28 @@ public sealed class GameFixture
         var start = Host.World.FindFirst<Dev_GameDelayManager>()!;
         Host.RunUntil(() => start.is231Done, 5f);
         return board;
+    }
+
+    /// <summary>The platform's interface starts a match, which loads "Game" and runs it past its countdown.</summary>
+    public MatchDescription EnterPlatformMatch()
+    {
+        Platform.LaunchInterface(new GameController(Host.World));
+        var match = Platform.StartMatch();
+        Host.Step();
+        Host.Step();
+        Host.RunFor(4f);
+        return match;
+    }
+
+    public void Dispose()
+    {
+        if (ledgerFolder is null)
+        {
+            return;
+        }
+
+        Platform.Dispose();
+        TournamentRandom.Reset();
+        ledgerFolder.Dispose();
     }
 }

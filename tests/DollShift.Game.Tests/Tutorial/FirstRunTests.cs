@@ -4,7 +4,6 @@ using DollShift.Game.Flow;
 using DollShift.Game.Scenes;
 using DollShift.Game.Tests.Fixtures;
 using DollShift.Game.Tests.Plugins.Extensions;
-using DollShift.Game.Tests.Plugins.Preferences;
 using DollShift.Game.Tutorial;
 using DollShift.Tournament;
 
@@ -14,25 +13,19 @@ namespace DollShift.Game.Tests.Tutorial;
 [Collection(StaticRandomCollection.Name)]
 public sealed class FirstRunTests : IDisposable
 {
-    private readonly TemporaryFolder folder = new();
     private readonly GameFixture game;
 
     public FirstRunTests()
     {
-        game = new GameFixture(platformFolder: folder.Path);
+        game = new GameFixture(withPlatform: true);
         game.Services.Preferences.DeleteAll();
     }
 
-    private TournamentPlatform Platform => game.Services.Platform!;
+    private TournamentPlatform Platform => game.Platform;
 
     private PreferenceStore Preferences => game.Services.Preferences;
 
-    public void Dispose()
-    {
-        Platform.Dispose();
-        TournamentRandom.Reset();
-        folder.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void The_first_run_goes_from_the_card_through_five_phases_to_a_match_ended_by_time_and_on_to_the_platform()

@@ -7,7 +7,6 @@ using DollShift.Game.Match;
 using DollShift.Game.Scenes;
 using DollShift.Game.Tests.Fixtures;
 using DollShift.Game.Tests.Plugins.Extensions;
-using DollShift.Game.Tests.Plugins.Preferences;
 using DollShift.Tournament;
 using DollShift.Tournament.Ledger;
 
@@ -19,26 +18,20 @@ public sealed class EndPanelTests : IDisposable
 {
     private const string SubmitButtonShown = ">> Submit Button";
 
-    private readonly TemporaryFolder folder = new();
     private readonly GameFixture game;
     private readonly TimedLog log;
 
     public EndPanelTests()
     {
-        game = new GameFixture(platformFolder: folder.Path);
+        game = new GameFixture(withPlatform: true);
         log = TimedLog.Attach(game.Host.World);
     }
 
-    private TournamentPlatform Platform => game.Services.Platform!;
+    private TournamentPlatform Platform => game.Platform;
 
     private string ActiveScene => game.Host.World.Scenes.ActiveScene.Name;
 
-    public void Dispose()
-    {
-        Platform.Dispose();
-        TournamentRandom.Reset();
-        folder.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void A_match_out_of_time_shows_its_result_and_submits_on_its_own_after_ten_seconds_through_two_refusals()
@@ -162,14 +155,9 @@ public sealed class EndPanelTests : IDisposable
 
     private static string TitleOf(GameEndPanelLogic panel) => panel.title!.SceneObject.GetComponentInChildren<TextLabel>()!.Text;
 
-    /// <summary>The platform's interface starts a match, which loads "Game" and runs it past its countdown.</summary>
     private MatchDescription EnterPlatformMatch()
     {
-        Platform.LaunchInterface(new GameController(game.Host.World));
-        var match = Platform.StartMatch();
-        game.Host.Step();
-        game.Host.Step();
-        game.Host.RunFor(4f);
+        var match = game.EnterPlatformMatch();
         Assert.Equal(SceneNames.Game, ActiveScene);
         return match;
     }

@@ -3,7 +3,6 @@ using DollShift.Game.Flow;
 using DollShift.Game.Scenes;
 using DollShift.Game.Tests.Fixtures;
 using DollShift.Game.Tests.Plugins.Extensions;
-using DollShift.Game.Tests.Plugins.Preferences;
 using DollShift.Tournament;
 using DollShift.Tournament.Ledger;
 
@@ -13,19 +12,13 @@ namespace DollShift.Game.Tests.Scenes;
 [Collection(StaticRandomCollection.Name)]
 public sealed class MatchScreenTests : IDisposable
 {
-    private readonly TemporaryFolder folder = new();
     private readonly GameFixture game;
 
-    public MatchScreenTests() => game = new GameFixture(platformFolder: folder.Path);
+    public MatchScreenTests() => game = new GameFixture(withPlatform: true);
 
-    private TournamentPlatform Platform => game.Services.Platform!;
+    private TournamentPlatform Platform => game.Platform;
 
-    public void Dispose()
-    {
-        Platform.Dispose();
-        TournamentRandom.Reset();
-        folder.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void The_clock_starts_after_the_countdown_and_the_top_bar_shows_it_in_minutes_and_seconds()
@@ -66,11 +59,7 @@ public sealed class MatchScreenTests : IDisposable
     [Fact]
     public void Quitting_a_platform_match_forfeits_it_and_leaves_for_the_scene_behind_the_platform()
     {
-        Platform.LaunchInterface(new GameController(game.Host.World));
-        var match = Platform.StartMatch();
-        game.Host.Step();
-        game.Host.Step();
-        game.Host.RunFor(4f);
+        var match = game.EnterPlatformMatch();
         var pause = game.Host.World.FindFirst<PausePanelController>()!;
 
         pause.Open();
