@@ -45,6 +45,9 @@ public sealed class World
 
     public ObjectPool Pool { get; }
 
+    /// <summary>This game's one-per-game objects: its managers and the state their components share.</summary>
+    public WorldLocals Locals { get; } = new();
+
     /// <summary>The pictures the host has drawn, by name.</summary>
     public SpriteLibrary Sprites { get; } = new();
 

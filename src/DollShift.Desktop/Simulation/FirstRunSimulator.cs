@@ -71,7 +71,7 @@ public sealed class FirstRunSimulator(GameContent content, BotKind botKind, int 
         figures.Boosts = walk.Boost is null ? 0 : 1;
         figures.Moves = walk.Moves;
         figures.Score = content.CurrentScore.Value;
-        figures.MegaMerges = Dev_GameManager.instance?.megaMergeDollCounter ?? 0;
+        figures.MegaMerges = Dev_GameManager.For(host.World)?.megaMergeDollCounter ?? 0;
         if (walk.MatchEnded)
         {
             figures.EndedBy = "time";

@@ -203,7 +203,7 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
 
         figures.EndedBy = endedBy;
         figures.Moves = content.RemainingMoves.InitialValue - content.RemainingMoves.Value;
-        figures.MegaMerges = Dev_GameManager.instance?.megaMergeDollCounter ?? 0;
+        figures.MegaMerges = Dev_GameManager.For(host.World)?.megaMergeDollCounter ?? 0;
         CheckMatchEnd(host, figures);
         return figures.Failures.Count == 0;
     }
@@ -245,7 +245,7 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
             figures.Failures.Add($"the score is {figures.Score} but {awarded} was awarded");
         }
 
-        if (Dev_GameManager.instance is { } manager && (manager.MMCounter != 0 || manager.isMegaMergeTargetStarted))
+        if (Dev_GameManager.For(host.World) is { } manager && (manager.MMCounter != 0 || manager.isMegaMergeTargetStarted))
         {
             figures.Failures.Add($"a mega merge is still running at the end (counter {manager.MMCounter})");
         }
@@ -272,7 +272,7 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
 
     private static bool IsAtRest(HeadlessHost host)
     {
-        var manager = Dev_GameManager.instance;
+        var manager = Dev_GameManager.For(host.World);
         return manager is not null
             && manager.inputEnableRef?.Value != false
             && !manager.isRefillStarted

@@ -394,7 +394,7 @@ public sealed class TutorialWalkthrough
 
     private bool IsAtRest() =>
         content.InputEnabled.Value
-        && Dev_GameManager.instance is { isRefillStarted: false, MMCounter: 0, isMegaMergeTargetStarted: false }
+        && Dev_GameManager.For(world) is { isRefillStarted: false, MMCounter: 0, isMegaMergeTargetStarted: false }
         && !content.IsDragActive.Value;
 
     private IEnumerable<int> Until(Func<bool> condition, string failure)

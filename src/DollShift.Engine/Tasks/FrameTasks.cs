@@ -64,6 +64,15 @@ public sealed class FrameTasks
             : Add(new PendingWait(WaitKind.ScaledTime, cancellation) { Until = time.Clock + seconds });
     }
 
+    /// <summary>
+    /// Resumes at the first update step at which the game clock has reached <paramref name="clock"/>; a chain of
+    /// these against fixed marks keeps time, where a chain of delays would add each frame's lateness to the next.
+    /// </summary>
+    public Task DelayUntil(double clock, CancellationToken cancellation = default) =>
+        clock <= time.Clock
+            ? Yield(cancellation)
+            : Add(new PendingWait(WaitKind.ScaledTime, cancellation) { Until = clock });
+
     /// <summary>Resumes at the first update step at which <paramref name="condition"/> is true.</summary>
     public Task WaitUntil(Func<bool> condition, CancellationToken cancellation = default)
     {

@@ -279,7 +279,7 @@ public sealed partial class BoardManager
 
     private async Task RunRefillAsync()
     {
-        var gameManager = Dev_GameManager.instance;
+        var gameManager = Dev_GameManager.For(World);
         if (Exists(gameManager) && gameManager.isRefillStarted)
         {
             // Not lost: the running refill fills these tiles too once it ends, or they would stay empty for good.

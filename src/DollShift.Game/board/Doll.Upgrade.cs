@@ -116,15 +116,7 @@ public sealed partial class Doll
     /// <summary>The mega merge without the game manager's bookkeeping, for authored wiring.</summary>
     public void DoMegaMergeAsyncOriginal() => World.Tasks.Run(RunMegaMergeOriginalAsync, "Doll mega merge (original)");
 
-    private Dev_GameManager? SharedGameManager
-    {
-        get
-        {
-            // Only this world's manager: the static one may belong to another running world.
-            var shared = Dev_GameManager.instance;
-            return Exists(shared) && ReferenceEquals(shared.World, World) ? shared : null;
-        }
-    }
+    private Dev_GameManager? SharedGameManager => Dev_GameManager.For(World);
 
     // Without a board there is nothing around this doll.
     private int LastRow => Exists(boardManager) ? boardManager.Rows - 1 : -1;
@@ -139,6 +131,7 @@ public sealed partial class Doll
         {
             starting.isMegaMergeTargetStarted = true;
             starting.MMCounter++;
+            starting.onMegaMergeStarted.Invoke(this);
         }
 
         try

@@ -133,9 +133,7 @@ public sealed class DollDragHandler : DragHandler
                 return gameManager;
             }
 
-            // Only this world's manager: the static one may belong to another running world.
-            var shared = Dev_GameManager.instance;
-            return Exists(shared) && ReferenceEquals(shared.World, World) ? shared : null;
+            return Dev_GameManager.For(World);
         }
     }
 

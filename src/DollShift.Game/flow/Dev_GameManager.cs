@@ -1,3 +1,4 @@
+using DollShift.Engine;
 using DollShift.Engine.Input;
 using DollShift.Engine.Objects;
 using DollShift.Engine.SharedValues;
@@ -15,9 +16,6 @@ namespace DollShift.Game.Flow;
 /// </summary>
 public sealed class Dev_GameManager : Component
 {
-    /// <summary>The manager of the current "Game" scene.</summary>
-    public static Dev_GameManager? instance;
-
     public SceneObject? LoadingPanel;
     public int megaMergeDollCounter;
 
@@ -51,6 +49,16 @@ public sealed class Dev_GameManager : Component
     public BoostBase? ResizeBoostref;
     public BoostBase? PaintBoostref;
     public BoostBase? DestroyBoostref;
+
+    /// <summary>Raised when a queued doll's mega merge starts, with that doll.</summary>
+    public CallbackList<Doll> onMegaMergeStarted = new();
+
+    /// <summary>The manager of <paramref name="world"/>'s "Game" scene, or null when none is open.</summary>
+    public static Dev_GameManager? For(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Locals.Get<Dev_GameManager>() is { } manager && Exists(manager) ? manager : null;
+    }
 
     public void EnableTouch()
     {
@@ -131,7 +139,7 @@ public sealed class Dev_GameManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        World.Locals.Set(this);
         Rearm(ResizeBoostref);
         Rearm(PaintBoostref);
         Rearm(DestroyBoostref);
@@ -140,13 +148,7 @@ public sealed class Dev_GameManager : Component
     /// <summary>The scene's timer is what a game over by time goes through.</summary>
     protected override void Start() => TimeCompleted ??= World.FindFirst<Timer>() is { } timeChecker ? timeChecker.TimeCompleted : null;
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => World.Locals.Remove(this);
 
     private static void Rearm(BoostBase? boost)
     {

@@ -22,6 +22,15 @@ public sealed class Timer : Component
     public BoardManager? boardManager;
     public Dev_GameManager? gameManager;
 
+    /// <summary>The game clock when the countdown started; null before.</summary>
+    public double? StartedAt { get; private set; }
+
+    /// <summary>The game clock when the countdown reached 0; null before.</summary>
+    public double? EndedAt { get; private set; }
+
+    /// <summary>The seconds the countdown started from.</summary>
+    public int Length { get; private set; }
+
     /// <summary>Starts the countdown and returns at once.</summary>
     public void HandleTimer() => World.Tasks.Run(CountDownAsync, "Timer countdown");
 
@@ -29,14 +38,25 @@ public sealed class Timer : Component
     /// Takes one second off every second of game time while time is left, then starts the last resolution pass;
     /// ends quietly, without that pass, when this object goes.
     /// </summary>
+    /// <remarks>
+    /// Each second ends at the first frame at or past its own mark from the start, not one second after the frame
+    /// that ended the last: waits resume on a frame, so chained one-second waits would each end up to a frame late
+    /// and the match would run long by a frame a second. Against the start, the last second ends within a frame of
+    /// the match's length whatever the frame rate.
+    /// </remarks>
     public async Task CountDownAsync()
     {
         var cancel = DestroyedToken;
+        var start = World.Time.Clock;
+        StartedAt = start;
+        Length = timeLeftRef.Value;
+        var elapsed = 0;
         try
         {
             do
             {
-                await World.Tasks.Delay(1f, cancel);
+                elapsed++;
+                await World.Tasks.DelayUntil(start + elapsed, cancel);
                 timeLeftRef.Value--;
             }
             while (timeLeftRef.Value > 0);
@@ -46,6 +66,7 @@ public sealed class Timer : Component
             return;
         }
 
+        EndedAt = World.Time.Clock;
         if (timeLeftRef.Value <= 0)
         {
             World.Log.Info("Here we will play doll tween animation");

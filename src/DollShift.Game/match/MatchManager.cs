@@ -21,6 +21,8 @@ public sealed class MatchManager : Component
     public ValueList<SceneObject>? boardManagerRuntimeList;
     public Reference<float> beforeMatchSolvingDelayRef = new();
     public Reference<float> afterMatchSolvingDelayRef = new();
+    /// <summary>Raised when a resolution pass begins, before it looks at the board.</summary>
+    public CallbackList onPassStarted = new();
     public CallbackList onNoMatchesFound = new();
     public CallbackList onMatchSolvingStarted = new();
     public CallbackList onMatchesSolved = new();
@@ -242,7 +244,7 @@ public sealed class MatchManager : Component
 
     private async Task ComeToRestAsync(CancellationToken cancel)
     {
-        var shared = Dev_GameManager.instance;
+        var shared = Dev_GameManager.For(World);
         if (Exists(shared) && shared.newMegaMergeCreated)
         {
             World.Log.Info("<color=Cyan>>>>>>> Start Mega Merge </color>");
@@ -271,7 +273,7 @@ public sealed class MatchManager : Component
                 StartPhase5?.Invoke();
 
                 // No moves are left: the tutorial ends by its clock (or phase 5), and drags would only run the count below zero.
-                Dev_GameManager.instance.OrNull()?.DisableGameOverTouch();
+                Dev_GameManager.For(World)?.DisableGameOverTouch();
             }
             else
             {
@@ -290,10 +292,9 @@ public sealed class MatchManager : Component
     private bool IsTutorialActive => TutorialActive?.Invoke() ?? false;
 
     // The flags are read from the shared instance at each step: a mega merge started meanwhile changes them.
-    private static bool IsMegaMergeTargetStarted => Dev_GameManager.instance is { } shared && Exists(shared) && shared.isMegaMergeTargetStarted;
+    private bool IsMegaMergeTargetStarted => Dev_GameManager.For(World) is { isMegaMergeTargetStarted: true };
 
-    private static bool NoMegaMergeRunning =>
-        Dev_GameManager.instance is not { } shared || !Exists(shared) || (!shared.isMegaMergeTargetStarted && shared.MMCounter == 0);
+    private bool NoMegaMergeRunning => Dev_GameManager.For(World) is not { } shared || (!shared.isMegaMergeTargetStarted && shared.MMCounter == 0);
 
     private void EnableTouch()
     {

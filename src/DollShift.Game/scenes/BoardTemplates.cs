@@ -124,8 +124,7 @@ internal static class BoardTemplates
     }
 
     /// <summary>The tutorial manager of this world's "Game" scene, if one is open.</summary>
-    private static TutorialManager? TutorialOf(World world) =>
-        TutorialManager.instance is { } tutorial && EngineObject.Exists(tutorial) && ReferenceEquals(tutorial.World, world) ? tutorial : null;
+    private static TutorialManager? TutorialOf(World world) => TutorialManager.For(world);
 
     /// <summary>A burst of light over a spinning big doll; its animation returns it to the pool when it has played.</summary>
     private static Template Sparkle(World world, GameContent content) => new("Mega Sparkle", root =>

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using DollShift.Engine;
 using DollShift.Engine.Objects;
 using DollShift.Engine.Preferences;
 using DollShift.Engine.Rendering;
@@ -20,9 +21,6 @@ public sealed class TutorialManager : Component
 {
     /// <summary>1 once phase 5 has been shown on this device.</summary>
     public const string Phase5Key = "Phase5";
-
-    /// <summary>The tutorial manager of the current "Game" scene.</summary>
-    public static TutorialManager? instance;
 
     public SceneObject? TutorialParent;
     public SceneObject? TutSpritObjects;
@@ -366,17 +364,18 @@ public sealed class TutorialManager : Component
         SetBoosterOrders(ButtonOrder);
     }
 
-    protected override void Awake() => instance = this;
+    /// <summary>The tutorial manager of <paramref name="world"/>'s "Game" scene, or null when none is open.</summary>
+    public static TutorialManager? For(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Locals.Get<TutorialManager>() is { } tutorial && Exists(tutorial) ? tutorial : null;
+    }
+
+    protected override void Awake() => World.Locals.Set(this);
 
     protected override void Start() => showPhase5 = (preferences?.GetInt(Phase5Key) ?? 0) == 0;
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => World.Locals.Remove(this);
 
     private static void SetOrder(Canvas? canvas, int order)
     {

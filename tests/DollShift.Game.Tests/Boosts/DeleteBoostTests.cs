@@ -45,7 +45,7 @@ public sealed class DeleteBoostTests
         Assert.Equal(1, applied);
         Assert.Equal([">>> Entered ", ">>> Already Entered "], BoostLines(board));
 
-        board.World.Destroy(Dev_GameManager.instance!.SceneObject);
+        board.World.Destroy(Dev_GameManager.For(board.World)!.SceneObject);
         board.World.CreateObject("next game manager").AddComponent<Dev_GameManager>(g => g.DestroyBoostref = delete);
         var third = board.Host.Start(() => delete.ApplyAsync(spared));
         Assert.True(board.Host.RunUntil(() => third.IsCompleted, 1f));

@@ -150,5 +150,5 @@ internal sealed class TutorialJourney
 
     /// <summary>Runs on until the board takes input again and nothing is falling.</summary>
     public void Rest() =>
-        Assert.True(Host.RunUntil(() => Game.Content.InputEnabled.Value && Dev_GameManager.instance is { isRefillStarted: false, MMCounter: 0 }, 20f));
+        Assert.True(Host.RunUntil(() => Game.Content.InputEnabled.Value && Dev_GameManager.For(Host.World) is { isRefillStarted: false, MMCounter: 0 }, 20f));
 }

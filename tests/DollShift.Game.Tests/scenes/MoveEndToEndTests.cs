@@ -59,7 +59,7 @@ public sealed class MoveEndToEndTests
             }
         }
 
-        Assert.False(Dev_GameManager.instance!.devStopTouch);
+        Assert.False(Dev_GameManager.For(world)!.devStopTouch);
         Assert.Equal(0, fixture.Host.World.Log.ErrorCount);
     }
 }

@@ -18,11 +18,7 @@ public sealed class RefillTests : IDisposable
     private readonly List<string> raised = [];
     private Dev_GameManager gameManager = null!;
 
-    public void Dispose()
-    {
-        TournamentRandom.Reset();
-        Dev_GameManager.instance = null;
-    }
+    public void Dispose() => TournamentRandom.Reset();
 
     [Fact]
     public void A_refill_gives_every_empty_cell_a_new_tile_of_a_drawn_kind_and_a_doll_of_its_colour()
