@@ -215,6 +215,7 @@ public sealed class MatchManager : Component
     private async Task RunResolutionPassAsync()
     {
         var cancel = DestroyedToken;
+        onPassStarted.Invoke();
         await World.Tasks.Yield(cancel);
         await World.Tasks.NextFrame(cancel);
         var matches = GetAllMatches().ToArray();
