@@ -21,6 +21,12 @@ public sealed partial class BoardManager
     /// <summary>Brings a new doll to its seat; its end is set per doll, its start (such as an offset above) is authored.</summary>
     public ScriptableTransformTween? dollSpawnPositionTween;
 
+    /// <summary>Descents and refills under way: the dolls are falling or new ones are coming in.</summary>
+    private int settling;
+
+    /// <summary>True while a descent or a refill is under way; a resolution pass looks at the board only once it is false.</summary>
+    public bool IsSettling => settling > 0;
+
     /// <summary>Starts the descent and returns at once; a failure goes to the log.</summary>
     public void DescendDollsAsync() => World.Tasks.Run(RunDescentAsync, "Descent");
 
@@ -30,6 +36,7 @@ public sealed partial class BoardManager
     /// </summary>
     public async Task DescendBigDollsAsync()
     {
+        using var settle = Settle();
         var token = DestroyedToken;
         var empty = EmptyTiles;
         if (empty.Count == 0)
@@ -238,6 +245,7 @@ public sealed partial class BoardManager
 
     private async Task RunDescentAsync()
     {
+        using var settle = Settle();
         var empty = EmptyTiles;
         if (empty.Count == 0)
         {
@@ -298,6 +306,7 @@ public sealed partial class BoardManager
         }
 
         SetRefillStarted(gameManager, true);
+        using var settle = Settle();
         try
         {
             await World.Tasks.Delay(delayBeforeRefillRef.Value, token);
@@ -321,6 +330,13 @@ public sealed partial class BoardManager
         }
     }
 
+    /// <summary>Counts a descent or refill as under way until the returned scope ends.</summary>
+    private SettlingScope Settle()
+    {
+        settling++;
+        return new SettlingScope(this);
+    }
+
     private static void SetRefillStarted(Dev_GameManager? gameManager, bool started)
     {
         if (gameManager is null)
@@ -330,5 +346,10 @@ public sealed partial class BoardManager
 
         gameManager.RefillCounter += started ? 1 : -1;
         gameManager.isRefillStarted = started;
+    }
+
+    private readonly struct SettlingScope(BoardManager board) : IDisposable
+    {
+        public void Dispose() => board.settling--;
     }
 }

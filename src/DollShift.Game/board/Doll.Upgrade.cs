@@ -50,8 +50,24 @@ public sealed partial class Doll
         boardManager.ReplaceDoll(next, BoundTile);
     }
 
-    /// <summary>Starts this doll's mega merge; its bookkeeping is written before this returns.</summary>
-    public void DoMegaMergeAsync() => World.Tasks.Run(RunMegaMergeAsync, "Doll mega merge");
+    /// <summary>True once this doll's mega merge has started; it runs once, and the doll is gone at its end.</summary>
+    public bool IsMegaMergeStarted { get; private set; }
+
+    /// <summary>Starts this doll's mega merge, once; its bookkeeping is written before this returns.</summary>
+    /// <remarks>
+    /// The doll stays queued until its spin ends, so a second pass at rest meanwhile finds it queued again; started
+    /// twice, its neighbours would grow twice and score twice.
+    /// </remarks>
+    public void DoMegaMergeAsync()
+    {
+        if (IsMegaMergeStarted)
+        {
+            return;
+        }
+
+        IsMegaMergeStarted = true;
+        World.Tasks.Run(RunMegaMergeAsync, "Doll mega merge");
+    }
 
     /// <summary>Tells each doll around this one, one at a time, that a mega merge upgrades it, waiting after each.</summary>
     public async Task NotifySurroundingDollsAsync()
@@ -118,6 +134,10 @@ public sealed partial class Doll
 
     private Dev_GameManager? SharedGameManager => Dev_GameManager.For(World);
 
+    /// <summary>True while the board falls, refills or is being resolved: giving input back then would let a drag cut in.</summary>
+    private bool IsBoardResolving() =>
+        (Exists(boardManager) && boardManager.IsSettling) || World.FindFirst<MatchManager>() is { IsResolving: true };
+
     // Without a board there is nothing around this doll.
     private int LastRow => Exists(boardManager) ? boardManager.Rows - 1 : -1;
 
@@ -157,7 +177,11 @@ public sealed partial class Doll
                     manager.GameOverByTime();
                 }
 
-                manager.EnableTouch();
+                // The descent this merge started hands the board back through its pass once everything has settled.
+                if (!IsBoardResolving())
+                {
+                    manager.EnableTouch();
+                }
             }
         }
     }

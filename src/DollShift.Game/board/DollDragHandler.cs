@@ -16,9 +16,6 @@ namespace DollShift.Game.Board;
 /// </summary>
 public sealed class DollDragHandler : DragHandler
 {
-    /// <summary>The doll the current or last drag started on; one for the whole board.</summary>
-    private static Doll? _mainDragDoll;
-
     public ScriptableTransformTween? dollDropPositionTween;
     public ScriptableTransformTween? dollDropScaleTween;
 
@@ -50,16 +47,15 @@ public sealed class DollDragHandler : DragHandler
     public int lastColumnIndex = -1;
     public int lastRowIndex = -1;
 
-    /// <summary>Raised when a drag locks; every handler saves its position and its offset from the main doll.</summary>
-    public static event Action? OnDragInitialized;
+    private LineDrag? drag;
 
-    /// <summary>The doll the current or last drag started on.</summary>
-    public static Doll? MainDragDoll => _mainDragDoll;
+    /// <summary>The doll the current or last drag of this world started on.</summary>
+    public Doll? MainDragDoll => Drag.MainDragDoll;
 
     /// <summary>Answers whether the tutorial runs; unset means it does not.</summary>
     public Func<bool>? TutorialActiveCheck { get; set; }
 
-    public bool IsDragTarget => Exists(_mainDragDoll) && Exists(doll) && ReferenceEquals(_mainDragDoll, doll);
+    public bool IsDragTarget => Exists(MainDragDoll) && Exists(doll) && ReferenceEquals(MainDragDoll, doll);
 
     /// <summary>True for every doll of the line the shared drag info names, not only the one held.</summary>
     public bool IsBeingDragged
@@ -117,6 +113,9 @@ public sealed class DollDragHandler : DragHandler
             };
         }
     }
+
+    /// <summary>The drag the handlers of this world share.</summary>
+    private LineDrag Drag => drag ??= LineDrag.For(World);
 
     private DragInfo? CurrentDragInfo => ReferenceState.IsSet(dragInfoRef) ? dragInfoRef.Value : null;
 
@@ -194,8 +193,8 @@ public sealed class DollDragHandler : DragHandler
         }
 
         SaveCurrentPositionInDragPoint();
-        OnDragInitialized?.Invoke();
-        _mainDragDoll = doll;
+        Drag.RaiseInitialized();
+        Drag.Lock(doll, World);
         lastRowIndex = tile.row;
         lastColumnIndex = tile.column;
     }
@@ -276,8 +275,14 @@ public sealed class DollDragHandler : DragHandler
             return;
         }
 
-        isDragActiveRef.Value = false;
-        if (!ReferenceState.IsSet(remainingMovesRef))
+        EndDrag();
+    }
+
+    /// <summary>The end of a drag: the line drops, and a move is spent when the held doll ended on another tile.</summary>
+    private void EndDrag()
+    {
+        isDragActiveRef!.Value = false;
+        if (!IsDragTarget || !ReferenceState.IsSet(remainingMovesRef))
         {
             return;
         }
@@ -339,7 +344,7 @@ public sealed class DollDragHandler : DragHandler
     protected override void Awake()
     {
         doll = SceneObject.GetComponent<Doll>();
-        OnDragInitialized += SaveCurrentPositionAsOffset;
+        Drag.Initialized += SaveCurrentPositionAsOffset;
         gameManager = World.FindFirst<Dev_GameManager>();
     }
 
@@ -352,22 +357,38 @@ public sealed class DollDragHandler : DragHandler
         }
     }
 
+    /// <remarks>
+    /// A line follows only the press its drag began with. A release that came while the board was locked never
+    /// reached this handler (the locked board forwards no end of drag), so once the press is gone the drag is ended
+    /// as soon as the board takes input again, as that release would have ended it; left active, the line would
+    /// follow the released pointer and shift by itself.
+    /// </remarks>
     protected override void Update()
     {
-        if (IsInputEnabled && IsDragActive && IsBeingDragged && !DevStopTouch)
+        if (!IsDragActive || !IsBeingDragged || !IsInputEnabled || DevStopTouch)
+        {
+            return;
+        }
+
+        if (Drag.IsPressHeld(World))
         {
             PerformDrag();
         }
+        else if (IsDragTarget || !Exists(MainDragDoll))
+        {
+            World.Log.Info(">> A drag whose release came while the board was locked ends now");
+            EndDrag();
+        }
     }
 
-    protected override void OnDestroy() => OnDragInitialized -= SaveCurrentPositionAsOffset;
+    protected override void OnDestroy() => Drag.Initialized -= SaveCurrentPositionAsOffset;
 
     private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
 
     /// <summary>Where the pointer was when the line was last placed: every doll of it stands at this point plus its offset.</summary>
     private Vector2 LineAnchor()
     {
-        var main = IsDragTarget ? this : Exists(_mainDragDoll) ? _mainDragDoll.SceneObject.GetComponent<DollDragHandler>() : null;
+        var main = IsDragTarget ? this : Exists(MainDragDoll) ? MainDragDoll.SceneObject.GetComponent<DollDragHandler>() : null;
         if (main is null)
         {
             return ToVector2(DragPoint);

@@ -60,25 +60,42 @@ public sealed class Dev_GameManager : Component
         return world.Locals.Get<Dev_GameManager>() is { } manager && Exists(manager) ? manager : null;
     }
 
+    /// <summary>True once the match's end has locked the board; it stays locked for the rest of the scene.</summary>
+    public bool IsGameOver { get; private set; }
+
+    /// <summary>Gives the board back to the player; after the match's end only the controls come back.</summary>
     public void EnableTouch()
     {
-        devStopTouch = false;
         SetDispatcher(true);
-        SetInput(true);
+        if (!IsGameOver)
+        {
+            devStopTouch = false;
+            SetInput(true);
+        }
     }
 
+    /// <summary>Locks the board and the controls; after the match's end the end panel's controls stay usable.</summary>
     public void DisableTouch()
     {
         devStopTouch = true;
-        SetDispatcher(false);
         SetInput(false);
+        if (!IsGameOver)
+        {
+            SetDispatcher(false);
+        }
     }
 
-    /// <summary>Locks the board but leaves the dispatcher on, so the end panel's buttons still work.</summary>
+    /// <summary>Locks the board for good but leaves the dispatcher on, so the end panel's buttons still work.</summary>
+    /// <remarks>
+    /// A pass still under way when the match ends would otherwise unlock the board again, or switch off the end
+    /// panel's buttons, when it comes to rest.
+    /// </remarks>
     public void DisableGameOverTouch()
     {
+        IsGameOver = true;
         devStopTouch = true;
         SetInput(false);
+        SetDispatcher(true);
     }
 
     public void ActivateLoadingPanel() => LoadingPanel.OrNull()?.SetActive(true);

@@ -15,8 +15,18 @@ public sealed class MoveChecker : Component
     public BoardManager? boardManager;
     public Dev_GameManager? gameManager;
 
+    /// <summary>True once the match has been ended by moves.</summary>
+    public bool IsCompleted { get; private set; }
+
+    /// <summary>Ends the match by moves, once: a later rest of the board finds the moves spent again and changes nothing.</summary>
     public void MovesCompleted()
     {
+        if (IsCompleted)
+        {
+            return;
+        }
+
+        IsCompleted = true;
         World.Log.Info(">>> MovesCompleted");
         EndOfMatch.LockBoard(this, ref gameManager);
         World.Tasks.Run(PlayDollFallAnimation, "MoveChecker end animation");

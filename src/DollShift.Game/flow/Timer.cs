@@ -76,8 +76,21 @@ public sealed class Timer : Component
         }
     }
 
+    /// <summary>True once the match has been ended by time.</summary>
+    public bool IsCompleted { get; private set; }
+
+    /// <summary>
+    /// Ends the match by time, once: the last mega merge and a pass at rest may both find the time spent, and the
+    /// end animation and its callback must not run twice.
+    /// </summary>
     public void TimeCompleted()
     {
+        if (IsCompleted)
+        {
+            return;
+        }
+
+        IsCompleted = true;
         EndOfMatch.LockBoard(this, ref gameManager);
         World.Tasks.Run(ShowDollTweenAnimation, "Timer end animation");
     }

@@ -29,6 +29,10 @@ public sealed class MatchManager : Component
     public BoardManager? boardManager;
     public Dev_GameManager? gameManager;
 
+    private bool passRunning;
+    private bool passLooked;
+    private bool passRequested;
+
     /// <summary>The board's tile matrix, <c>Tiles[row][column]</c>, or null without a board.</summary>
     public BoardTile[][]? Tiles => Exists(boardManager) ? boardManager.Tiles : null;
 
@@ -174,8 +178,28 @@ public sealed class MatchManager : Component
         }
     }
 
-    /// <summary>Starts one resolution pass and returns at once; a failure inside ends the pass and goes to the log.</summary>
-    public void SolveMatchesAsync() => World.Tasks.Run(RunResolutionPassAsync, "MatchManager resolution pass");
+    /// <summary>True from a pass's request until the last pass asked for has ended.</summary>
+    public bool IsResolving => passRunning || passRequested;
+
+    /// <summary>
+    /// Asks for a resolution pass and returns at once; a failure inside ends the pass and goes to the log.
+    /// </summary>
+    /// <remarks>
+    /// One pass runs at a time. A request made while a pass waits to look at the board is the same pass; one made
+    /// after it has looked runs it again once it ends. Two passes side by side would both find the same run and
+    /// solve it twice (double points, two grown dolls on one tile).
+    /// </remarks>
+    public void SolveMatchesAsync()
+    {
+        if (!passRunning)
+        {
+            StartPass();
+        }
+        else if (passLooked)
+        {
+            passRequested = true;
+        }
+    }
 
     /// <summary>Solves <paramref name="dollMatch"/> with the solver of its type.</summary>
     public async Task GetMatchTaskAsync(DollMatch dollMatch)
@@ -212,12 +236,53 @@ public sealed class MatchManager : Component
         gameManager = World.FindFirst<Dev_GameManager>();
     }
 
+    private void StartPass()
+    {
+        passRunning = true;
+        passLooked = false;
+        passRequested = false;
+
+        // The board locks when the pass is asked for, not only once it solves: a drag begun in between would move
+        // dolls the pass has already found in a run.
+        if (!IsMegaMergeTargetStarted)
+        {
+            DisableTouch();
+        }
+
+        World.Tasks.Run(RunPassAsync, "MatchManager resolution pass");
+    }
+
+    private async Task RunPassAsync()
+    {
+        try
+        {
+            await RunResolutionPassAsync();
+        }
+        finally
+        {
+            passRunning = false;
+            if (passRequested && Exists(this))
+            {
+                StartPass();
+            }
+        }
+    }
+
     private async Task RunResolutionPassAsync()
     {
         var cancel = DestroyedToken;
         onPassStarted.Invoke();
         await World.Tasks.Yield(cancel);
         await World.Tasks.NextFrame(cancel);
+
+        // Falling or arriving dolls are not where the board says yet; the refill's own request joins this pass.
+        if (Exists(boardManager) && boardManager.IsSettling)
+        {
+            var board = boardManager;
+            await World.Tasks.WaitWhile(() => Exists(board) && board.IsSettling, cancel);
+        }
+
+        passLooked = true;
         var matches = GetAllMatches().ToArray();
         if (matches.Length == 0)
         {
@@ -255,7 +320,9 @@ public sealed class MatchManager : Component
         onNoMatchesFound.Invoke();
         await World.Tasks.Yield(cancel);
         await World.Tasks.NextFrame(cancel);
-        if (!IsMegaMergeTargetStarted)
+
+        // A pass asked for meanwhile runs straight after this one and would only lock the board again.
+        if (!IsMegaMergeTargetStarted && !passRequested)
         {
             EnableTouch();
         }

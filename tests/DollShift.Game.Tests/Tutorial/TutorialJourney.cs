@@ -112,13 +112,27 @@ internal sealed class TutorialJourney
 
     public void ClickDoll(int row, int column) => UiClicks.ClickAtWorld(Host, Board.Tiles[row][column].Transform.Position);
 
-    /// <summary>Spends the moves left, one drag of a line a cell at a time, each after the board has come to rest.</summary>
+    /// <summary>
+    /// Spends the moves left, one drag of a line a cell at a time, each after the board has come to rest; the board
+    /// stays locked after the last one.
+    /// </summary>
     public void PlayOutMoves()
     {
-        for (var line = 0; Moves > 0; line = (line + 1) % Board.Rows)
+        if (Moves == 0)
+        {
+            return;
+        }
+
+        var line = 0;
+        for (; Moves > 1; line = (line + 1) % Board.Rows)
         {
             DragAndRest(line, 2, 0, acrossCells: 1);
         }
+
+        var before = restingPasses;
+        Drag(line, 2, 0, acrossCells: 1);
+        Assert.True(Host.RunUntil(() => restingPasses > before && Dev_GameManager.For(Host.World) is { isRefillStarted: false, MMCounter: 0, IsGameOver: true }, 20f));
+        Assert.False(Game.Content.InputEnabled.Value);
     }
 
     /// <summary>Pulls the doll at (<paramref name="row"/>, <paramref name="column"/>) down <paramref name="cells"/> cells, or right <paramref name="acrossCells"/>.</summary>

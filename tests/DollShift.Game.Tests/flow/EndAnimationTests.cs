@@ -35,10 +35,11 @@ public sealed class EndAnimationTests
         Assert.Equal(1, finished);
         Assert.Equal(startY - 10f, root.LocalPosition.Y, 3);
 
-        // No guard: a second end runs the animation and the callback again.
+        // The match ends once: a second rest with no moves left runs neither the animation nor the callback again.
         checker.MovesCompleted();
         board.Host.RunFor(3f);
-        Assert.Equal(2, finished);
+        Assert.Equal(1, finished);
+        Assert.Equal(startY - 10f, root.LocalPosition.Y, 3);
     }
 
     [Fact]

@@ -108,7 +108,7 @@ public sealed class ResolutionPassTests
     }
 
     [Fact]
-    public void A_pass_with_runs_locks_input_only_after_its_delay_and_announces_the_end_the_after_delay_past_the_slowest_solve()
+    public void A_pass_with_runs_locks_input_when_asked_for_and_announces_the_end_the_after_delay_past_the_slowest_solve()
     {
         var board = LetterBoard.ForMatches("RRR/---/GGG");
         var clock = board.World.Time;
@@ -134,8 +134,8 @@ public sealed class ResolutionPassTests
 
         double frame = board.Host.StepSeconds;
         Assert.InRange(startedAt - passStart, 0.5, 0.5 + (3 * frame));
-        Assert.False(lockedWhenStarted);
-        Assert.Equal(startedAt, lockedAt);
+        Assert.True(lockedWhenStarted);
+        Assert.Equal(passStart, lockedAt);
         Assert.InRange(slowestDone - startedAt, 1.2 - frame, 1.2 + (2 * frame));
         Assert.InRange(solvedAt - slowestDone, 0.4, 0.4 + (2 * frame));
         Assert.True(board.Game.devStopTouch);
