@@ -4,7 +4,6 @@ using DollShift.Tournament.Ledger;
 
 namespace DollShift.Game.Tests.Flow.EndPanel;
 
-// The platform makes the random source follow its match; these tests share the process-wide one.
 public sealed class GameEndPanelLogicTests
 {
     [Fact]
