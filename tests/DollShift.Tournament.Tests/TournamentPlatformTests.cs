@@ -59,6 +59,24 @@ public sealed class TournamentPlatformTests : IDisposable
         Assert.Equal(Draw(new RandomSource(5), 3), Draw(3));
     }
 
+    [Fact]
+    public void A_match_on_one_worlds_platform_leaves_another_worlds_draws_alone()
+    {
+        using var otherFolder = new TempFolder();
+        var otherHost = new HeadlessHost(seed: 6);
+        var other = new TournamentPlatform(otherHost.World, new TournamentSettings { DataDirectory = otherFolder.Path });
+        platforms.Add(other);
+        var platform = Launch();
+
+        platform.StartMatch(77);
+
+        Assert.False(TournamentRandom.For(otherHost.World).IsMatchInProgress);
+        Assert.Equal(Draw(new RandomSource(6), 5), Draw(TournamentRandom.For(otherHost.World), 5));
+        Assert.Equal(Draw(new MatchRandomSequence(77), 5), Draw(5));
+        other.Dispose();
+        Assert.Equal(77, TournamentRandom.For(host.World).MatchSeed);
+    }
+
     public static TheoryData<string, string> InterfaceActions => new()
     {
         { "start", "begins" },
