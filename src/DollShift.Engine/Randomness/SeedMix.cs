@@ -13,7 +13,7 @@ public static class SeedMix
     public static int Derive(int seed, ulong stream)
     {
         // One SplitMix64 step over seed and stream: nearby seeds give unrelated results.
-        var z = unchecked(((ulong)(uint)seed << 32 | (uint)(stream ^ (stream >> 32))) + 0x9E3779B97F4A7C15UL);
+        var z = unchecked((((ulong)(uint)seed << 32) | (uint)(stream ^ (stream >> 32))) + 0x9E3779B97F4A7C15UL);
         z = unchecked((z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL);
         z = unchecked((z ^ (z >> 27)) * 0x94D049BB133111EBUL);
         z ^= z >> 31;
