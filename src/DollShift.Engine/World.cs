@@ -22,6 +22,7 @@ public sealed class World
     {
         Log = log ?? new Log();
         Random = new RandomSource(seed);
+        CosmeticRandom = new RandomSource(SeedMix.Derive(seed, SeedMix.CosmeticStream));
         Time = new FrameTime();
         Lifecycle = new ComponentLifecycle(Log);
         Tasks = new FrameTasks(Time, Log);
@@ -36,6 +37,12 @@ public sealed class World
 
     /// <summary>The engine's global random source, seeded by the host.</summary>
     public RandomSource Random { get; }
+
+    /// <summary>
+    /// Draws that never change a match (sound variations, effect positions, decoration), kept apart from
+    /// <see cref="Random"/> and seeded from the same seed, so they are reproducible but cannot move gameplay draws.
+    /// </summary>
+    public RandomSource CosmeticRandom { get; }
 
     public FrameTasks Tasks { get; }
 

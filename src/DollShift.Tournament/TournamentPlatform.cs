@@ -21,6 +21,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     private const int RecentCount = 20;
 
     private readonly World world;
+    private readonly TournamentRandom random;
     private readonly ResultsLedger ledger;
     private readonly TimeProvider clock;
     private readonly Func<long>? seedSource;
@@ -50,7 +51,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
             ReadFailureVariable(settings.GetEnvironmentVariable(TournamentSettings.FailSubmissionsVariable));
         }
 
-        TournamentRandom.UseWorld(world);
+        random = TournamentRandom.For(world);
         world.AddSystem(this);
     }
 
@@ -111,7 +112,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         RefreshResults();
         CurrentMatch = match;
         IsInterfaceOpen = false;
-        TournamentRandom.BeginMatch(seed);
+        random.BeginMatch(seed);
         Post(() => handler.OnMatchBegins(match));
         return match;
     }
@@ -268,7 +269,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         disposed = true;
         if (CurrentMatch is not null)
         {
-            TournamentRandom.EndMatch();
+            random.EndMatch();
             CurrentMatch = null;
         }
 
@@ -284,7 +285,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         }
 
         CurrentMatch = null;
-        TournamentRandom.EndMatch();
+        random.EndMatch();
         if (ledger.Abort(match.Id, clock.GetUtcNow()))
         {
             RefreshResults();

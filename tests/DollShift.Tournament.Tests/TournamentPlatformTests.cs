@@ -5,7 +5,6 @@ using DollShift.Tournament.Ledger;
 
 namespace DollShift.Tournament.Tests;
 
-[Collection(StaticRandomCollection.Name)]
 public sealed class TournamentPlatformTests : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -20,7 +19,6 @@ public sealed class TournamentPlatformTests : IDisposable
             platform.Dispose();
         }
 
-        TournamentRandom.Reset();
         folder.Dispose();
     }
 
@@ -52,13 +50,31 @@ public sealed class TournamentPlatformTests : IDisposable
         first.ReturnToInterface();
         second.StartMatch(77);
         var secondDraws = Draw(10);
-        Assert.Equal(77, TournamentRandom.MatchSeed);
+        Assert.Equal(77, TournamentRandom.For(host.World).MatchSeed);
         second.AbortMatch();
 
         Assert.Equal(firstDraws, secondDraws);
         Assert.Equal(Draw(new MatchRandomSequence(77), 10), firstDraws);
-        Assert.False(TournamentRandom.IsMatchInProgress);
+        Assert.False(TournamentRandom.For(host.World).IsMatchInProgress);
         Assert.Equal(Draw(new RandomSource(5), 3), Draw(3));
+    }
+
+    [Fact]
+    public void A_match_on_one_worlds_platform_leaves_another_worlds_draws_alone()
+    {
+        using var otherFolder = new TempFolder();
+        var otherHost = new HeadlessHost(seed: 6);
+        var other = new TournamentPlatform(otherHost.World, new TournamentSettings { DataDirectory = otherFolder.Path });
+        platforms.Add(other);
+        var platform = Launch();
+
+        platform.StartMatch(77);
+
+        Assert.False(TournamentRandom.For(otherHost.World).IsMatchInProgress);
+        Assert.Equal(Draw(new RandomSource(6), 5), Draw(TournamentRandom.For(otherHost.World), 5));
+        Assert.Equal(Draw(new MatchRandomSequence(77), 5), Draw(5));
+        other.Dispose();
+        Assert.Equal(77, TournamentRandom.For(host.World).MatchSeed);
     }
 
     public static TheoryData<string, string> InterfaceActions => new()
@@ -197,7 +213,7 @@ public sealed class TournamentPlatformTests : IDisposable
         Assert.Null(record?.Score);
         Assert.True(platform.IsInterfaceOpen);
         Assert.Null(platform.CurrentMatch);
-        Assert.False(TournamentRandom.IsMatchInProgress);
+        Assert.False(TournamentRandom.For(host.World).IsMatchInProgress);
     }
 
     [Fact]
@@ -292,7 +308,7 @@ public sealed class TournamentPlatformTests : IDisposable
         return platform;
     }
 
-    private static float[] Draw(int count) => [.. Enumerable.Range(0, count).Select(_ => TournamentRandom.NextFraction())];
+    private float[] Draw(int count) => Draw(TournamentRandom.For(host.World), count);
 
     private static float[] Draw(IRandomSource source, int count) => [.. Enumerable.Range(0, count).Select(_ => source.NextFloat())];
 }

@@ -181,10 +181,10 @@ public sealed partial class BoardManager
         }
     }
 
-    /// <summary>Replaces the tile by one of any kind of <see cref="possibleTilesData"/>, uniformly, from the platform's random source.</summary>
+    /// <summary>Replaces the tile by one of any kind of <see cref="possibleTilesData"/>, uniformly, from the world's gameplay random source.</summary>
     public BoardTile ReplaceTileWithRandom(BoardTile tileToReplace)
     {
-        var kind = MyListExtenstion.GetRandomElement(possibleTilesData)
+        var kind = MyListExtenstion.GetRandomElement(possibleTilesData, World)
             ?? throw new InvalidOperationException("There is no tile kind to refill the board with.");
         return ReplaceTile(tileToReplace, kind);
     }

@@ -215,7 +215,7 @@ public sealed partial class BoardManager : Component
             candidates.Remove(previousLeftTile);
         }
 
-        var pick = MyListExtenstion.GetRandomElement(candidates)
+        var pick = MyListExtenstion.GetRandomElement(candidates, World)
             ?? throw new InvalidOperationException("Too few tile kinds to keep equal neighbours apart: at least three are needed.");
         previousTopTiles[currentColumn] = pick;
         previousLeftTile = pick;

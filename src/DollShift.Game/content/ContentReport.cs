@@ -7,6 +7,9 @@ internal sealed class ContentReport
 
     public bool HasProblems => problems.Count > 0;
 
+    /// <summary>The problems so far, so a reader can tell whether its own file added any.</summary>
+    public int Count => problems.Count;
+
     public void Add(string file, string path, string problem) => problems.Add(new ContentProblem(file, path, problem));
 
     public void ThrowIfAny()

@@ -28,8 +28,9 @@ public sealed class TweenJump : Component
         var duration = animationTime;
         if (randomJump)
         {
-            power = World.Random.Range(0.25f, 0.75f);
-            duration = World.Random.Range(0.75f, 2f);
+            // Decoration: its draws must never move the board's.
+            power = World.CosmeticRandom.Range(0.25f, 0.75f);
+            duration = World.CosmeticRandom.Range(0.75f, 2f);
         }
 
         var jump = Transform.JumpTo(targetPosition, power, 1, duration);

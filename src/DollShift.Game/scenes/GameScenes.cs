@@ -1,6 +1,5 @@
 using DollShift.Engine;
 using DollShift.Game.Content;
-using DollShift.Tournament;
 
 namespace DollShift.Game.Scenes;
 
@@ -17,8 +16,6 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(services);
 
-        // Board picks draw from the platform's random source, which falls back to this world's random.
-        TournamentRandom.UseWorld(world);
         BoardTemplates.Attach(world, content);
         BoostTemplates.Attach(world, content);
         Register(world, SceneNames.MainMenu, () => MainMenuScene.Build(world, content, services));

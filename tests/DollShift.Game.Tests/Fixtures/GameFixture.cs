@@ -79,7 +79,6 @@ public sealed class GameFixture : IDisposable
         }
 
         Platform.Dispose();
-        TournamentRandom.Reset();
         ledgerFolder.Dispose();
     }
 }

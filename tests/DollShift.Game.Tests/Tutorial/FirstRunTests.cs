@@ -3,14 +3,12 @@ using DollShift.Engine.UI.Controls;
 using DollShift.Game.Flow;
 using DollShift.Game.Scenes;
 using DollShift.Game.Tests.Fixtures;
-using DollShift.Game.Tests.Plugins.Extensions;
 using DollShift.Game.Tutorial;
 using DollShift.Tournament;
 
 namespace DollShift.Game.Tests.Tutorial;
 
 /// <summary>A new player's tutorial match in the real "Game" scene, phase by phase, through the real pointer.</summary>
-[Collection(StaticRandomCollection.Name)]
 public sealed class FirstRunTests : IDisposable
 {
     private readonly GameFixture game;

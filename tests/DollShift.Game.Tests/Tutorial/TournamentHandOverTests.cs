@@ -1,11 +1,9 @@
 using DollShift.Engine.Hosting;
-using DollShift.Game.Tests.Plugins.Extensions;
 using DollShift.Game.Tests.Plugins.Preferences;
 using DollShift.Tournament;
 
 namespace DollShift.Game.Tests.Tutorial;
 
-[Collection(StaticRandomCollection.Name)]
 public sealed class TournamentHandOverTests : IDisposable
 {
     private readonly TemporaryFolder folder = new();
@@ -26,7 +24,6 @@ public sealed class TournamentHandOverTests : IDisposable
     public void Dispose()
     {
         platform.Dispose();
-        TournamentRandom.Reset();
         folder.Dispose();
     }
 

@@ -59,6 +59,10 @@ public sealed class ContentLoaderTests : IDisposable
     [InlineData("motion.json", "$.tweens.slide", null, "$.tweens.slide", "missing")]
     [InlineData("motion.json", "$.delays.afterRefill", "-1", "$.delays.afterRefill", "cannot be negative")]
     [InlineData("motion.json", "$.minimumRun", "1", "$.minimumRun", "at least 2")]
+    [InlineData("board.json", "$.rows", "\"ten\"", "$.rows", "expected a whole number")]
+    [InlineData("board.json", "$.padding", "0.3", "$.padding", "expected a list")]
+    [InlineData("motion.json", "$.delays", "[]", "$.delays", "expected an object")]
+    [InlineData("motion.json", "$.delays.afterRefill", "true", "$.delays.afterRefill", "expected a number")]
     public void A_broken_file_is_reported_with_its_name_the_path_and_the_problem(
         string file, string path, string? replacement, string reportedPath, string problem)
     {

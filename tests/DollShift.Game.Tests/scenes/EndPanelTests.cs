@@ -6,14 +6,12 @@ using DollShift.Game.Flow;
 using DollShift.Game.Match;
 using DollShift.Game.Scenes;
 using DollShift.Game.Tests.Fixtures;
-using DollShift.Game.Tests.Plugins.Extensions;
 using DollShift.Tournament;
 using DollShift.Tournament.Ledger;
 
 namespace DollShift.Game.Tests.Scenes;
 
 /// <summary>The end panel of the real "Game" scene: how each end of a match brings it up, and where it leads.</summary>
-[Collection(StaticRandomCollection.Name)]
 public sealed class EndPanelTests : IDisposable
 {
     private const string SubmitButtonShown = ">> Submit Button";

@@ -2,14 +2,12 @@ using DollShift.Engine.Input;
 using DollShift.Game.Flow;
 using DollShift.Game.Scenes;
 using DollShift.Game.Tests.Fixtures;
-using DollShift.Game.Tests.Plugins.Extensions;
 using DollShift.Tournament;
 using DollShift.Tournament.Ledger;
 
 namespace DollShift.Game.Tests.Scenes;
 
 /// <summary>The match screen as a player meets it: the countdown, the pause panel, quitting, and a fresh start every match.</summary>
-[Collection(StaticRandomCollection.Name)]
 public sealed class MatchScreenTests : IDisposable
 {
     private readonly GameFixture game;

@@ -8,7 +8,6 @@ using DollShift.Tournament.Lobby;
 
 namespace DollShift.Tournament.Tests.Lobby;
 
-[Collection(StaticRandomCollection.Name)]
 public sealed class LobbyScreenTests : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -26,7 +25,6 @@ public sealed class LobbyScreenTests : IDisposable
     public void Dispose()
     {
         platform.Dispose();
-        TournamentRandom.Reset();
         folder.Dispose();
     }
 

@@ -12,6 +12,7 @@ namespace DollShift.Game.Content.Files;
 [JsonSerializable(typeof(TilesFile))]
 [JsonSerializable(typeof(BoardFile))]
 [JsonSerializable(typeof(MotionFile))]
+[JsonSerializable(typeof(PresetsFile))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
 }

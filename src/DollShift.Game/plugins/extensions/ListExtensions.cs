@@ -1,11 +1,10 @@
+using DollShift.Engine.Randomness;
+
 namespace DollShift.Game.Plugins.Extensions;
 
-/// <summary>List edits and a random pick drawn from the process-wide <see cref="RandomGen"/>.</summary>
+/// <summary>List edits and a random pick drawn from the source the caller gives.</summary>
 public static class ListExtensions
 {
-    /// <summary>The generator behind <see cref="GetRandomElement{T}"/>, made once with a time-dependent seed.</summary>
-    public static Random RandomGen { get; internal set; } = new();
-
     /// <summary>Replaces the first element equal to <paramref name="current"/>; nothing when it is absent.</summary>
     public static void Replace<T>(this IList<T> list, T current, T replacement)
     {
@@ -31,14 +30,15 @@ public static class ListExtensions
         }
     }
 
-    /// <summary>An element at an index drawn uniformly by <see cref="RandomGen"/>; default for a missing or empty list.</summary>
-    public static T? GetRandomElement<T>(this IReadOnlyList<T>? array)
+    /// <summary>An element at an index drawn uniformly from <paramref name="random"/>; default, drawing nothing, for a missing or empty list.</summary>
+    public static T? GetRandomElement<T>(this IReadOnlyList<T>? array, IRandomSource random)
     {
+        ArgumentNullException.ThrowIfNull(random);
         if (array is null || array.Count == 0)
         {
             return default;
         }
 
-        return array[RandomGen.Next(0, array.Count)];
+        return array[random.Range(0, array.Count)];
     }
 }

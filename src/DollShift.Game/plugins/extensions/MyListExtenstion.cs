@@ -1,30 +1,32 @@
+using DollShift.Engine;
 using DollShift.Tournament;
 
 namespace DollShift.Game.Plugins.Extensions;
 
-/// <summary>The board's list helpers: the same edits as <see cref="ListExtensions"/>, and a pick from the tournament platform's random source.</summary>
+/// <summary>The board's list helpers: the same edits as <see cref="ListExtensions"/>, and a pick from a world's gameplay random source.</summary>
 /// <remarks>
-/// <see cref="GetRandomElement{T}"/> is an extension here and in <see cref="ListExtensions"/> on purpose: a bare
-/// <c>list.GetRandomElement()</c> is ambiguous and does not compile, so every pick names its random source.
-/// The other three are plain static calls, since as extensions they would clash with the ones they pass on to.
+/// <see cref="GetRandomElement{T}"/> takes the world it draws for, where <see cref="ListExtensions.GetRandomElement{T}"/>
+/// takes a random source, so every pick says where its draw comes from. The other three are plain static calls,
+/// since as extensions they would clash with the ones they pass on to.
 /// </remarks>
 public static class MyListExtenstion
 {
     /// <summary>
-    /// Writes ">> IOS-Random" to the registered world's log on every call, then picks an element at an index drawn
-    /// from <see cref="TournamentRandom"/>: the match's shared sequence during a platform match, the engine's random
-    /// otherwise. Default for a missing or empty list.
+    /// Writes ">> IOS-Random" to <paramref name="world"/>'s log on every call, then picks an element at an index
+    /// drawn from the world's <see cref="TournamentRandom"/>: the match's shared sequence during a platform match,
+    /// the world's random otherwise. Default for a missing or empty list.
     /// </summary>
-    public static T? GetRandomElement<T>(this IReadOnlyList<T>? array)
+    public static T? GetRandomElement<T>(this IReadOnlyList<T>? array, World world)
     {
-        TournamentRandom.Log?.Info(">> IOS-Random");
+        var random = TournamentRandom.For(world);
+        random.Log.Info(">> IOS-Random");
         if (array is null || array.Count == 0)
         {
             return default;
         }
 
         // A fraction of exactly 1 (or rounding just below it) would index one past the end.
-        var index = (int)(TournamentRandom.NextFraction() * (double)array.Count);
+        var index = (int)(random.NextFraction() * (double)array.Count);
         return array[Math.Clamp(index, 0, array.Count - 1)];
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using DollShift.Engine.Randomness;
-using DollShift.Tournament;
 
 namespace DollShift.Game.Plugins.Extensions;
 
@@ -25,9 +24,6 @@ public static class Vector2Extensions
 
         return 0;
     }
-
-    /// <summary>A float in [self.X, self.Y], both ends included, from the engine's random source.</summary>
-    public static float Random(this Vector2 self) => Random(self, TournamentRandom.EngineRandom);
 
     /// <summary>A float in [self.X, self.Y], both ends included, from <paramref name="random"/>.</summary>
     public static float Random(this Vector2 self, IRandomSource random)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using DollShift.Engine.Objects;
 using DollShift.Engine.Randomness;
-using DollShift.Tournament;
 
 namespace DollShift.Game.Plugins.Extensions;
 
@@ -13,10 +12,6 @@ public static class Vector3Extensions
 
     /// <summary>The squared distance between the two points.</summary>
     public static float DistanceFrom(this Vector3 vector, Vector3 target) => Vector3.DistanceSquared(vector, target);
-
-    /// <inheritdoc cref="GetRandomPointsInRadius(Vector3, float, int, bool, IRandomSource)"/>
-    public static Vector3[] GetRandomPointsInRadius(this Vector3 origin, float radius, int numPoints, bool radius3d) =>
-        GetRandomPointsInRadius(origin, radius, numPoints, radius3d, TournamentRandom.EngineRandom);
 
     /// <summary>
     /// <paramref name="numPoints"/> points drawn uniformly within <paramref name="radius"/> of the origin: inside a

@@ -10,16 +10,13 @@ namespace DollShift.Game.Plugins.Sound;
 
 /// <summary>One sound effect: clips to pick from and how to play them, each play on a throw-away sound object, throttled per preset.</summary>
 /// <remarks>
-/// A preset is content and belongs to no world. Code that has a world at hand calls <see cref="Play(World)"/>;
-/// an authored callback with no argument calls <see cref="Play()"/>, which plays in <see cref="World"/> (set when
-/// the scene is wired).
+/// A preset is content and belongs to no world: what it has played is kept in each world's <see cref="SoundPlayHistory"/>,
+/// and its clip, pitch and volume are drawn from the world's cosmetic random, so playing sounds never moves a gameplay
+/// draw. Code that has a world at hand calls <see cref="Play(World)"/>; a callback with no argument calls
+/// <see cref="Play()"/>, which plays in <see cref="World"/> (set when the scene is wired).
 /// </remarks>
 public class SoundPreset : DataAsset
 {
-    // Keyed by the asset itself: presets live for the whole run, so holding them here keeps nothing alive that would go.
-    private static readonly Dictionary<SoundPreset, double> clipLastTimePlayed = new(ReferenceEqualityComparer.Instance);
-    private static int _counter;
-
     public AudioClip[] clips = [];
     public AudioMixerGroup? audioMixerGroup;
     public Vector2 volume = Vector2.One;
@@ -32,8 +29,8 @@ public class SoundPreset : DataAsset
     public AudioRolloffMode rolloffMode = AudioRolloffMode.Logarithmic;
     public float maxDistance = -1f;
 
-    /// <summary>Game time (scaled seconds) of each preset's last accepted play; shared by all presets for the whole run.</summary>
-    public static IReadOnlyDictionary<SoundPreset, double> ClipLastTimePlayed => clipLastTimePlayed;
+    /// <summary>Game time (scaled seconds) of each preset's last recorded play in <paramref name="world"/>.</summary>
+    public static IReadOnlyDictionary<SoundPreset, double> ClipLastTimePlayed(World world) => SoundPlayHistory.For(world).LastTimePlayed;
 
     /// <summary>The world <see cref="Play()"/> plays in; none until the scene that uses the preset sets it.</summary>
     public World? World { get; set; }
@@ -73,22 +70,23 @@ public class SoundPreset : DataAsset
             return false;
         }
 
+        var history = SoundPlayHistory.For(world);
         var now = world.Time.Clock;
         var gap = delayBetweenPlays?.Value ?? 0f;
-        if (clipLastTimePlayed.TryGetValue(this, out var last))
+        if (history.TryGetLastTime(this, out var last))
         {
             if (!CheckHasReachedDelay(last, gap, now))
             {
                 return false;
             }
 
-            clipLastTimePlayed[this] = now;
+            history.Record(this, now);
             return true;
         }
 
         if (gap > 0f)
         {
-            clipLastTimePlayed[this] = now;
+            history.Record(this, now);
         }
 
         return true;
@@ -101,10 +99,13 @@ public class SoundPreset : DataAsset
     public void UpdateLastTimePlayed(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        clipLastTimePlayed[this] = world.Time.Clock;
+        SoundPlayHistory.For(world).Record(this, world.Time.Clock);
     }
 
-    /// <summary>Applies output group, distance, a pitch draw, position, roll-off, a volume draw and looping, in that order.</summary>
+    /// <summary>
+    /// Applies output group, distance, a pitch draw, position, roll-off, a volume draw and looping, in that order;
+    /// the draws come from the world's cosmetic random.
+    /// </summary>
     public void SetAudioParameters(AudioSource source)
     {
         ArgumentNullException.ThrowIfNull(source);
@@ -118,7 +119,7 @@ public class SoundPreset : DataAsset
             source.MaxDistance = maxDistance;
         }
 
-        var random = source.World.Random;
+        var random = source.World.CosmeticRandom;
         source.Pitch = random.Range(pitch.X, pitch.Y);
         if (position is not null)
         {
@@ -128,13 +129,6 @@ public class SoundPreset : DataAsset
         source.RolloffMode = rolloffMode;
         source.Volume = random.Range(volume.X, volume.Y);
         source.Loop = loop;
-    }
-
-    /// <summary>Forgets every recorded play and restarts the sound object names at "Sound1"; for tests, which share the process.</summary>
-    internal static void ResetPlayHistory()
-    {
-        clipLastTimePlayed.Clear();
-        _counter = 0;
     }
 
     private static async Task StartLaterAsync(World world, AudioSource source, float seconds)
@@ -151,10 +145,10 @@ public class SoundPreset : DataAsset
         for (var i = 0; i < playTimes; i++)
         {
             // Picked before the object is made, so a broken clip list leaves no silent object behind.
-            var clip = ListExtensions.GetRandomElement(clips)
+            var clip = ListExtensions.GetRandomElement(clips, world.CosmeticRandom)
                 ?? throw new InvalidOperationException($"Sound preset '{Name}' has an empty slot in its clips.");
-            _counter++;
-            var soundObject = world.CreateObject(string.Create(CultureInfo.InvariantCulture, $"Sound{_counter}"));
+            var number = SoundPlayHistory.For(world).NextSoundNumber();
+            var soundObject = world.CreateObject(string.Create(CultureInfo.InvariantCulture, $"Sound{number}"));
             var source = soundObject.AddComponent<AudioSource>();
             source.Clip = clip;
             SetAudioParameters(source);

@@ -1,30 +1,28 @@
 using System.Numerics;
+using DollShift.Engine.Audio;
+using DollShift.Engine.Hosting;
 using DollShift.Engine.Objects;
 using DollShift.Engine.Rendering;
 using DollShift.Game.Board;
 using DollShift.Game.Flow;
+using DollShift.Game.Plugins.Sound;
 using DollShift.Game.Tests.Fixtures;
-using DollShift.Game.Tests.Plugins.Extensions;
 using DollShift.Tournament;
 
 namespace DollShift.Game.Tests.Board.Descent;
 
-/// <summary>Refills draw from the process-wide random source and read the process-wide game manager, so they run alone.</summary>
-[Collection(StaticRandomCollection.Name)]
-public sealed class RefillTests : IDisposable
+public sealed class RefillTests
 {
     private const string StillRefilling = ">>> Still doing refilling";
 
     private readonly List<string> raised = [];
     private Dev_GameManager gameManager = null!;
 
-    public void Dispose() => TournamentRandom.Reset();
-
     [Fact]
     public void A_refill_gives_every_empty_cell_a_new_tile_of_a_drawn_kind_and_a_doll_of_its_colour()
     {
         var board = Board("R.G/.YB/G.R", before: 0.2f, after: 0.3f);
-        TournamentRandom.UseEngineRandom(new DrawSequence(0f, 0.3f, 0.8f));
+        TournamentRandom.For(board.Host.World).UseEngineRandom(new DrawSequence(0f, 0.3f, 0.8f));
         var oldTiles = board.Board.EmptyTiles;
         var startTiles = board.Board.StartTileList.Count;
         var emptyWhenStarted = new List<BoardTile>();
@@ -51,7 +49,7 @@ public sealed class RefillTests : IDisposable
     {
         // R . / B Y: the first refill fills 0'1; the yellow doll taken meanwhile leaves a hole it never saw.
         var board = Board("R./BY", before: 0.2f, after: 0.2f);
-        TournamentRandom.UseEngineRandom(new DrawSequence(0.6f, 0.6f));
+        TournamentRandom.For(board.Host.World).UseEngineRandom(new DrawSequence(0.6f, 0.6f));
 
         board.Board.RefillAsync();
         board.Board.RefillAsync();
@@ -91,7 +89,7 @@ public sealed class RefillTests : IDisposable
     {
         var board = Board("R./BY");
         board.Board.possibleTilesData = [board.TileKind('.')];
-        TournamentRandom.UseEngineRandom(new DrawSequence(0f));
+        TournamentRandom.For(board.Host.World).UseEngineRandom(new DrawSequence(0f));
 
         board.Board.RefillAsync();
         board.Host.RunFor(1f);
@@ -102,14 +100,48 @@ public sealed class RefillTests : IDisposable
         Assert.Equal((false, 0), (gameManager.isRefillStarted, gameManager.RefillCounter));
     }
 
+    [Fact]
+    public void Sounds_played_before_and_during_a_refill_leave_its_drawn_kinds_as_they_are()
+    {
+        string Refill(int soundsPlayed)
+        {
+            var board = Board("R.G./.YB./G.R.", host: new HeadlessHost(seed: 21));
+            var sound = new SoundPreset
+            {
+                Name = "drop",
+                clips = [AudioClip.Silent("a", 0.1f), AudioClip.Silent("b", 0.1f), AudioClip.Silent("c", 0.1f)],
+                pitch = new Vector2(0.5f, 1.5f),
+                volume = new Vector2(0.1f, 0.9f),
+            };
+            for (var i = 0; i < soundsPlayed; i++)
+            {
+                sound.Play(board.Host.World);
+            }
+
+            board.Board.RefillAsync();
+            for (var i = 0; i < soundsPlayed; i++)
+            {
+                sound.Play(board.Host.World);
+            }
+
+            board.Host.RunFor(2f);
+            return board.Dolls();
+        }
+
+        var quiet = Refill(soundsPlayed: 0);
+
+        Assert.DoesNotContain('.', quiet);
+        Assert.Equal(quiet, Refill(soundsPlayed: 40));
+    }
+
     /// <summary>On its seat and fully faded in.</summary>
     private static bool Settled(Doll doll) =>
         Vector3.Distance(doll.Transform.Position, doll.PositionOnTile) < 1e-4f
         && doll.SceneObject.GetComponent<SpriteRenderer>()!.Color.A == 1f;
 
-    private LetterBoard Board(string grid, float before = 0f, float after = 0f)
+    private LetterBoard Board(string grid, float before = 0f, float after = 0f, HeadlessHost? host = null)
     {
-        var board = new LetterBoard(grid);
+        var board = new LetterBoard(grid, host);
         gameManager = board.Host.World.CreateObject("game manager").AddComponent<Dev_GameManager>();
         var manager = board.Board;
         manager.delayBeforeRefillRef.Value = before;

@@ -163,7 +163,6 @@ internal sealed class EndPanelScene : IDisposable
     public void Dispose()
     {
         Platform?.Dispose();
-        TournamentRandom.Reset();
         folder.Dispose();
     }
 

@@ -1,12 +1,9 @@
 using System.Numerics;
 using DollShift.Engine.Logging;
-using DollShift.Game.Tests.Plugins.Extensions;
 using DollShift.Tournament.Ledger;
 
 namespace DollShift.Game.Tests.Flow.EndPanel;
 
-// The platform makes the random source follow its match; these tests share the process-wide one.
-[Collection(StaticRandomCollection.Name)]
 public sealed class GameEndPanelLogicTests
 {
     [Fact]

@@ -3,13 +3,11 @@ using DollShift.Engine.Objects;
 using DollShift.Engine.Preferences;
 using DollShift.Engine.SharedValues;
 using DollShift.Game.Flow;
-using DollShift.Game.Tests.Plugins.Extensions;
 using DollShift.Game.Tests.Plugins.Preferences;
 using DollShift.Tournament;
 
 namespace DollShift.Game.Tests.Flow.StartSequence;
 
-[Collection(StaticRandomCollection.Name)]
 public sealed class SceneFlowTests : IDisposable
 {
     private readonly TemporaryFolder folder = new();
@@ -34,7 +32,6 @@ public sealed class SceneFlowTests : IDisposable
     public void Dispose()
     {
         platform.Dispose();
-        TournamentRandom.Reset();
         folder.Dispose();
     }
 

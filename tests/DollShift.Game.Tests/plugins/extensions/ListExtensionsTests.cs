@@ -1,14 +1,10 @@
 using DollShift.Game.Plugins.Extensions;
+using DollShift.Game.Tests.Board.Descent;
 
 namespace DollShift.Game.Tests.Plugins.Extensions;
 
-[Collection(StaticRandomCollection.Name)]
-public sealed class ListExtensionsTests : IDisposable
+public sealed class ListExtensionsTests
 {
-    private readonly Random original = ListExtensions.RandomGen;
-
-    public void Dispose() => ListExtensions.RandomGen = original;
-
     // Both classes must edit alike: the board uses one, the sound presets the other.
     public static TheoryData<bool, string, string, string> Removals => new()
     {
@@ -62,17 +58,16 @@ public sealed class ListExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void The_plain_pick_takes_the_index_RandomGen_draws_and_draws_nothing_for_a_missing_or_empty_list()
+    public void The_plain_pick_takes_the_index_its_source_draws_and_draws_nothing_for_a_missing_or_empty_list()
     {
-        var generator = new ScriptedRandom(0.99, 0.0);
-        ListExtensions.RandomGen = generator;
+        // Scripted for two draws: a third, for an empty or missing list, would throw.
+        var source = new DrawSequence(0.99f, 0f);
         IReadOnlyList<string> items = ["a", "b", "c"];
 
-        Assert.Equal("c", ListExtensions.GetRandomElement(items));
-        Assert.Equal("a", ListExtensions.GetRandomElement(items));
-        Assert.Null(ListExtensions.GetRandomElement<string>([]));
-        Assert.Null(ListExtensions.GetRandomElement<string>(null));
-        Assert.Equal(2, generator.Drawn);
+        Assert.Equal("c", ListExtensions.GetRandomElement(items, source));
+        Assert.Equal("a", ListExtensions.GetRandomElement(items, source));
+        Assert.Null(ListExtensions.GetRandomElement<string>([], source));
+        Assert.Null(ListExtensions.GetRandomElement<string>(null, source));
     }
 
     private static List<string> Words(string text) => [.. text.Split(' ', StringSplitOptions.RemoveEmptyEntries)];

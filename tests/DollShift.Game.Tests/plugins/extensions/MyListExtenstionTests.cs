@@ -1,3 +1,4 @@
+using DollShift.Engine;
 using DollShift.Engine.Hosting;
 using DollShift.Engine.Logging;
 using DollShift.Engine.Randomness;
@@ -6,25 +7,27 @@ using DollShift.Tournament;
 
 namespace DollShift.Game.Tests.Plugins.Extensions;
 
-[Collection(StaticRandomCollection.Name)]
-public sealed class MyListExtenstionTests : IDisposable
+public sealed class MyListExtenstionTests
 {
     private readonly HeadlessHost host = new(seed: 7);
 
-    public MyListExtenstionTests() => TournamentRandom.UseWorld(host.World);
+    private World World => host.World;
 
-    public void Dispose() => TournamentRandom.Reset();
+    private TournamentRandom Random => TournamentRandom.For(host.World);
 
     [Fact]
-    public void Every_pick_writes_its_line_even_for_an_empty_or_missing_list_which_give_none()
+    public void Every_pick_writes_its_line_to_its_worlds_log_even_for_an_empty_or_missing_list_which_give_none()
     {
-        Assert.Null(MyListExtenstion.GetRandomElement<string>([]));
-        Assert.Null(MyListExtenstion.GetRandomElement<string>(null));
-        MyListExtenstion.GetRandomElement<string>(["a"]);
+        var other = new HeadlessHost(seed: 7);
+
+        Assert.Null(MyListExtenstion.GetRandomElement<string>([], World));
+        Assert.Null(MyListExtenstion.GetRandomElement<string>(null, World));
+        MyListExtenstion.GetRandomElement<string>(["a"], World);
 
         var lines = host.LogLines.Entries.Where(e => e.Text == ">> IOS-Random").ToList();
         Assert.Equal(3, lines.Count);
         Assert.All(lines, line => Assert.Equal(LogLevel.Information, line.Level));
+        Assert.DoesNotContain(other.LogLines.Entries, e => e.Text == ">> IOS-Random");
     }
 
     [Theory]
@@ -35,35 +38,35 @@ public sealed class MyListExtenstionTests : IDisposable
     [InlineData(1f, 3)]
     public void The_pick_is_the_fraction_times_the_count_truncated_and_stays_inside_the_list(float fraction, int expected)
     {
-        TournamentRandom.UseEngineRandom(new FixedRandomSource(fraction));
+        Random.UseEngineRandom(new FixedRandomSource(fraction));
 
-        Assert.Equal(expected, MyListExtenstion.GetRandomElement<int>([0, 1, 2, 3]));
+        Assert.Equal(expected, MyListExtenstion.GetRandomElement<int>([0, 1, 2, 3], World));
     }
 
     [Fact]
     public void During_a_match_picks_follow_the_match_sequence_and_afterwards_the_engine_random_again()
     {
         int[] items = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
-        TournamentRandom.UseEngineRandom(new FixedRandomSource(0f));
+        Random.UseEngineRandom(new FixedRandomSource(0f));
         var reference = new MatchRandomSequence(1234);
         var expected = Enumerable.Range(0, 20).Select(_ => (int)(reference.NextFloat() * (double)items.Length)).ToArray();
 
-        TournamentRandom.BeginMatch(1234);
-        var during = Enumerable.Range(0, 20).Select(_ => MyListExtenstion.GetRandomElement(items)).ToArray();
-        TournamentRandom.EndMatch();
+        Random.BeginMatch(1234);
+        var during = Enumerable.Range(0, 20).Select(_ => MyListExtenstion.GetRandomElement(items, World)).ToArray();
+        Random.EndMatch();
 
         Assert.Equal(expected, during);
-        Assert.Equal(0, MyListExtenstion.GetRandomElement(items));
+        Assert.Equal(0, MyListExtenstion.GetRandomElement(items, World));
     }
 
     [Fact]
-    public void Outside_a_match_picks_draw_from_the_registered_worlds_random()
+    public void Outside_a_match_picks_draw_from_the_worlds_random()
     {
         IRandomSource twin = new RandomSource(7);
         int[] items = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
         var expected = Enumerable.Range(0, 20).Select(_ => (int)(twin.NextFloat() * (double)items.Length)).ToArray();
 
-        var picks = Enumerable.Range(0, 20).Select(_ => MyListExtenstion.GetRandomElement(items)).ToArray();
+        var picks = Enumerable.Range(0, 20).Select(_ => MyListExtenstion.GetRandomElement(items, World)).ToArray();
 
         Assert.Equal(expected, picks);
     }

@@ -71,6 +71,13 @@ public sealed class SoundPresetReaderTests : IDisposable
     [InlineData("""{ "name": "a", "clips": ["pop"], "volume": [1, 1], "pitch": [1, 1], "volme": 1 }""", "$.presets[0].volme", "unknown field")]
     [InlineData("""{ "clips": ["pop"], "volume": [1, 1], "pitch": [1, 1] }""", "$.presets[0].name", "missing")]
     [InlineData(Valid + ", " + Valid, "$.presets[1].name", "another preset is named 'merge'")]
+    [InlineData("null", "$.presets[0]", "expected an object")]
+    [InlineData("""{ "name": " ", "clips": ["pop"], "volume": [1, 1], "pitch": [1, 1] }""", "$.presets[0].name", "expected a name")]
+    [InlineData("""{ "name": "a", "clips": ["pop"], "volume": [1, 1], "pitch": [1, 1], "loop": "yes" }""", "$.presets[0].loop", "expected true or false")]
+    [InlineData("""{ "name": "a", "clips": ["pop"], "volume": [1, 1], "pitch": [1, 1], "playTimes": 1.5 }""", "$.presets[0].playTimes", "expected a whole number")]
+    [InlineData("""{ "name": "a", "clips": [3], "volume": [1, 1], "pitch": [1, 1] }""", "$.presets[0].clips[0]", "expected text")]
+    [InlineData("""{ "name": "a", "clips": ["pop"], "volume": [1, "x"], "pitch": [1, 1] }""", "$.presets[0].volume[1]", "expected a number")]
+    [InlineData("""{ "name": "a", "clips": "pop", "volume": [1, 1], "pitch": [1, 1] }""", "$.presets[0].clips", "expected a list")]
     public void A_wrong_entry_is_reported_with_the_file_and_its_path(string entries, string path, string problem)
     {
         var file = Write($$"""{ "presets": [ {{entries}} ] }""");
@@ -81,12 +88,15 @@ public sealed class SoundPresetReaderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ \"presets\": [ ", "$", "not valid JSON")]
-    [InlineData("""{ "sounds": [] }""", "$.presets", "missing")]
+    [InlineData("{ \"presets\": [ ", "$", "not valid JSON (line 1)")]
+    [InlineData("{ }", "$.presets", "missing")]
+    [InlineData("""{ "sounds": [] }""", "$.sounds", "unknown field")]
+    [InlineData("""{ "presets": {} }""", "$.presets", "expected a list")]
+    [InlineData("null", "$", "holds null")]
     [InlineData(null, "$", "the file is missing")]
     public void A_wrong_file_is_reported_at_its_root(string? text, string path, string problem)
     {
-        var file = text is null ? Path.Combine(temporary.Path, "audio", "presets.json") : Write(text);
+        var file = text is null ? Path.Combine(Directory.CreateDirectory(Path.Combine(temporary.Path, "audio")).FullName, "presets.json") : Write(text);
 
         var error = Assert.Throws<ContentException>(() => SoundPresetReader.Read(file, testClips));
 
@@ -101,12 +111,14 @@ public sealed class SoundPresetReaderTests : IDisposable
         var file = Write("""
             { "presets": [
               { "name": "a", "clips": ["nope"], "volume": [1, 1], "pitch": [1, 1] },
-              { "name": "b", "clips": ["pop"], "volume": [1, 1], "pitch": [-1, 1], "loop": "yes" } ] }
+              { "name": "b", "clips": ["pop"], "volume": [1, 1], "pitch": [-1, 1], "playTimes": 0, "lop": true, "dealy": 1 } ] }
             """);
 
         var error = Assert.Throws<ContentException>(() => SoundPresetReader.Read(file, testClips));
 
-        Assert.Equal(["$.presets[0].clips[0]", "$.presets[1].pitch", "$.presets[1].loop"], error.Problems.Select(p => p.Path));
+        Assert.Equal(
+            ["$.presets[0].clips[0]", "$.presets[1].lop", "$.presets[1].dealy", "$.presets[1].pitch", "$.presets[1].playTimes"],
+            error.Problems.Select(p => p.Path));
     }
 
     private string Write(string text)

@@ -7,7 +7,6 @@ using DollShift.Game.Plugins.Sound;
 
 namespace DollShift.Game.Tests.Plugins.Sound;
 
-[Collection(SoundHistoryCollection.Name)]
 public sealed class SoundPresetTests
 {
     [Theory]
@@ -25,7 +24,7 @@ public sealed class SoundPresetTests
         sounds.Play(preset);
 
         Assert.Equal(accepted ? ["Sound1", "Sound2"] : ["Sound1"], sounds.Lives.Select(l => l.Name));
-        Assert.Equal(accepted ? sounds.Now : first, SoundPreset.ClipLastTimePlayed[preset]);
+        Assert.Equal(accepted ? sounds.Now : first, SoundPreset.ClipLastTimePlayed(sounds.World)[preset]);
     }
 
     [Fact]
@@ -43,6 +42,22 @@ public sealed class SoundPresetTests
     }
 
     [Fact]
+    public void Each_world_keeps_its_own_throttle_and_sound_names()
+    {
+        var first = new SoundWorld();
+        var second = new SoundWorld();
+        var preset = first.Preset(p => p.delayBetweenPlays = new Reference<float>(0.5f));
+
+        first.Play(preset);
+        second.Play(preset);
+        first.Play(preset);
+
+        Assert.Equal(["Sound1"], first.Lives.Select(l => l.Name));
+        Assert.Equal(["Sound1"], second.Lives.Select(l => l.Name));
+        Assert.Equal(second.Now, SoundPreset.ClipLastTimePlayed(second.World)[preset]);
+    }
+
+    [Fact]
     public void Without_a_throttle_nothing_is_recorded_but_once_a_time_is_recorded_every_accepted_play_moves_it()
     {
         var sounds = new SoundWorld();
@@ -50,7 +65,7 @@ public sealed class SoundPresetTests
         sounds.Play(preset);
         sounds.Play(preset);
         Assert.Equal(2, sounds.Lives.Count);
-        Assert.False(SoundPreset.ClipLastTimePlayed.ContainsKey(preset));
+        Assert.False(SoundPreset.ClipLastTimePlayed(sounds.World).ContainsKey(preset));
 
         // A recorded time stays in charge even with the throttle off: the next play must come strictly later.
         preset.UpdateLastTimePlayed(sounds.World);
@@ -59,7 +74,7 @@ public sealed class SoundPresetTests
         sounds.Run(SoundWorld.Step);
         sounds.Play(preset);
         Assert.Equal(3, sounds.Lives.Count);
-        Assert.Equal(sounds.Now, SoundPreset.ClipLastTimePlayed[preset]);
+        Assert.Equal(sounds.Now, SoundPreset.ClipLastTimePlayed(sounds.World)[preset]);
     }
 
     [Fact]
@@ -77,7 +92,7 @@ public sealed class SoundPresetTests
         sounds.Run(1f);
 
         Assert.Empty(sounds.Lives);
-        Assert.False(SoundPreset.ClipLastTimePlayed.ContainsKey(preset));
+        Assert.False(SoundPreset.ClipLastTimePlayed(sounds.World).ContainsKey(preset));
     }
 
     [Fact]
@@ -145,7 +160,10 @@ public sealed class SoundPresetTests
     {
         const int seed = 11;
         var sounds = new SoundWorld(seed);
-        var twin = new RandomSource(seed);
+
+        // The world's cosmetic stream: the clip pick, then pitch, then volume.
+        var twin = new RandomSource(SeedMix.Derive(seed, SeedMix.CosmeticStream));
+        twin.Range(0, 1);
         var expectedPitch = twin.Range(0.5f, 1.5f);
         var expectedVolume = twin.Range(0.2f, 0.4f);
         var effects = new AudioMixer().AddGroup("effects");

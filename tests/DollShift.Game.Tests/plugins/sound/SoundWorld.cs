@@ -18,7 +18,6 @@ internal sealed class SoundWorld
 
     public SoundWorld(int seed = 3)
     {
-        SoundPreset.ResetPlayHistory();
         Host = new HeadlessHost(seed) { StepSeconds = Step };
         Host.Step();
     }
