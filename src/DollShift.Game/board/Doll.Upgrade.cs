@@ -129,9 +129,6 @@ public sealed partial class Doll
         }
     }
 
-    /// <summary>The mega merge without the game manager's bookkeeping, for authored wiring.</summary>
-    public void DoMegaMergeAsyncOriginal() => World.Tasks.Run(RunMegaMergeOriginalAsync, "Doll mega merge (original)");
-
     private Dev_GameManager? SharedGameManager => Dev_GameManager.For(World);
 
     /// <summary>True while the board falls, refills or is being resolved: giving input back then would let a drag cut in.</summary>
@@ -171,14 +168,16 @@ public sealed partial class Doll
                 manager.isMegaMergeTargetStarted = false;
                 manager.MMCounter--;
                 log.Info(string.Create(CultureInfo.InvariantCulture, $"<color=green>>>>>>> Mega Merge Completed</color> {manager.MMCounter}"));
-                if (manager.remainingTimeRef.Value <= 0 && manager.MMCounter == 0)
+                // The descent this merge started is still under way: its pass, once the board is at rest, gives
+                // input back and declares a time-out, so the match never ends with dolls still falling.
+                var resolving = IsBoardResolving();
+                if (manager.remainingTimeRef.Value <= 0 && manager.MMCounter == 0 && !resolving)
                 {
                     log.Info("<color=green>>>>>>> Mega Merge Completed Time Over </color>");
                     manager.GameOverByTime();
                 }
 
-                // The descent this merge started hands the board back through its pass once everything has settled.
-                if (!IsBoardResolving())
+                if (!resolving)
                 {
                     manager.EnableTouch();
                 }
@@ -217,25 +216,5 @@ public sealed partial class Doll
         {
             gameManager.megaMergeDollCounter++;
         }
-    }
-
-    private async Task RunMegaMergeOriginalAsync()
-    {
-        var tasks = World.Tasks;
-        await tasks.Delay(delayBeforeMegaMergeAnimationRef.Value);
-        var notification = NotifySurroundingDollsAsync();
-        if (data is { } kind && Exists(animator))
-        {
-            animator.SetTrigger(kind.megaMergeAnimatorParamRef.Value);
-            await animator.WaitUntilGivenStateEnd(kind.megaMergeAnimationStateNameRef.Value, 0);
-        }
-
-        if (Exists(this))
-        {
-            World.Destroy(SceneObject);
-        }
-
-        await notification;
-        afterMegaMergeMainDollAnimation.Invoke();
     }
 }

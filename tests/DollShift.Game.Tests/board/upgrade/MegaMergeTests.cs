@@ -1,4 +1,5 @@
 using DollShift.Engine.Objects;
+using DollShift.Game.Board;
 using DollShift.Game.Tests.Fixtures;
 using DollShift.Game.Tests.Match;
 
@@ -138,23 +139,32 @@ public sealed class MegaMergeTests
         Assert.Equal("RGB/Y.R/BGY", board.Kinds());
     }
 
-    [Fact]
-    public void The_variant_without_bookkeeping_upgrades_the_neighbours_and_leaves_the_game_manager_alone()
+    // The doll stays queued until its spin ends; a pass at rest meanwhile (the clock's, a refill's) asks again.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.05f)]
+    [InlineData(0.5f)]
+    [InlineData(1.5f)]
+    public void A_mega_merge_asked_for_again_while_it_runs_grows_each_neighbour_once_and_ends_once(float askedAgainAfter)
     {
         var board = new UpgradeBoard("RGB/YrR/BGY");
         var game = board.Game;
-        var mega = board.At(1, 1);
-        var done = 0;
-        mega.afterMegaMergeMainDollAnimation.Add(() => done++);
+        game.remainingTimeRef = 0;
+        var timeOuts = 0;
+        game.TimeCompleted = () => timeOuts++;
+        var started = new List<Doll>();
+        game.onMegaMergeStarted.Add(started.Add);
+        var mega = board.Queue(1, 1);
 
-        mega.DoMegaMergeAsyncOriginal();
-        board.Host.RunFor(3f);
+        game.StartMegaMerge();
+        board.Host.RunFor(askedAgainAfter);
+        game.StartMegaMerge();
+        mega.DoMegaMergeAsync();
+        board.Host.RunFor(4f);
 
+        Assert.Equal([mega], started);
         Assert.Equal("rgb/y.r/bgy", board.Kinds());
-        Assert.Equal(1, done);
-        Assert.DoesNotContain(board.Journal, j => j.StartsWith("spin", StringComparison.Ordinal));
-        Assert.Equal((0, 0, false), (game.MMCounter, game.megaMergeDollCounter, game.isMegaMergeTargetStarted));
-        Assert.DoesNotContain(MegaMergeLines(board), l => l.StartsWith("<color=green>", StringComparison.Ordinal));
+        Assert.Equal((0, 1, 1), (game.MMCounter, game.megaMergeDollCounter, timeOuts));
     }
 
     private static List<string> MegaMergeLines(UpgradeBoard board) =>
