@@ -27,6 +27,7 @@ public sealed class ChaosWatch
     public ChaosWatch(World world, GameContent content, ChaosFailures failures)
     {
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(content);
         this.world = world;
         this.content = content;
         this.failures = failures;
@@ -35,7 +36,7 @@ public sealed class ChaosWatch
         inputReturn = new InputReturnWatch(world, failures);
         Merges = new MergeWatch(failures);
         MegaMerges = new MegaMergeWatch(failures);
-        var shifts = new ShiftWatch(pointer, failures);
+        var shifts = new ShiftWatch(pointer, content.IsDragActive, failures);
         var matches = world.FindFirst<MatchManager>()!;
         matches.onPassStarted.Add(Merges.PassStarted);
         foreach (var solver in matches.dollMatchSolvers)
