@@ -7,7 +7,7 @@ using DollShift.Game.Content;
 namespace DollShift.Desktop.Commands;
 
 /// <summary>
-/// <c>dollshift simulate --matches N --seed S [--bot random|greedy] [--platform-fail N] [--first-run] [--json]</c>: a bot
+/// <c>dollshift simulate --matches N --seed S [--bot random|greedy|chaos] [--platform-fail N] [--first-run] [--json]</c>: a bot
 /// plays whole matches headless through the menu, the platform and the match, as fast as the machine goes; prints the figures and exits 1 when any rule broke or any error was logged.
 /// With <c>--first-run</c> each run is a new player's: the tutorial match, phase by phase, then on to the platform.
 /// </summary>
@@ -21,13 +21,13 @@ public sealed class SimulateCommand : Command
 
     private readonly Option<int> seed = new("--seed")
     {
-        Description = "Seed of the first match; the same seed and bot give the same figures.",
+        Description = "Seed of the first match (match M plays with seed + M * 7919, so a printed match seed with --matches 1 plays that match again); the same seed and bot give the same figures.",
         DefaultValueFactory = _ => 1,
     };
 
     private readonly Option<BotKind> bot = new("--bot")
     {
-        Description = "How the simulated player picks its moves: random or greedy.",
+        Description = "How the simulated player picks its moves: random, greedy, or chaos (an impatient hand acting on random frames, checked every frame).",
         DefaultValueFactory = _ => BotKind.Greedy,
     };
 

@@ -8,4 +8,7 @@ public enum BotKind
 
     /// <summary>The shift that makes the longest run, random among equals.</summary>
     Greedy,
+
+    /// <summary>An impatient hand: gestures at random frames, mid-animation, with pauses, help and boosts; checks every frame.</summary>
+    Chaos,
 }

@@ -1,14 +1,8 @@
-using System.Globalization;
 using DollShift.Engine.Hosting;
-using DollShift.Engine.Tweening;
 using DollShift.Game.Board;
 using DollShift.Game.Content;
 using DollShift.Game.Flow;
 using DollShift.Game.Match;
-using DollShift.Game.Scenes;
-using DollShift.Tournament;
-using DollShift.Tournament.Ledger;
-using DollShift.Tournament.Lobby;
 
 namespace DollShift.Desktop.Simulation;
 
@@ -23,9 +17,6 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
     /// <summary>Game seconds a move may take to come to rest before the match is called stuck.</summary>
     private const float RestTimeout = 60f;
 
-    /// <summary>Game seconds from the end of the match until the score must be in and the lobby back.</summary>
-    private const float SubmitTimeout = 90f;
-
     /// <summary>Drags in a row that spend no move before the bot is called stuck.</summary>
     private const int FruitlessDragLimit = 200;
 
@@ -37,12 +28,6 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
     /// </summary>
     private const float LongestThought = 3f;
 
-    /// <summary>
-    /// Frames in a row the board must look settled before it counts as at rest: longer than any pause between two
-    /// steps of a turn (a mega merge hands over to its descent after a short delay, with nothing moving meanwhile).
-    /// </summary>
-    private const int CalmFramesForRest = 45;
-
     public MatchFigures Play(int match)
     {
         var matchSeed = unchecked(seed + (match * 7919));
@@ -52,47 +37,17 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
         session.Preferences.SetInt(Dev_GameDelayManager.HowToPlayKey, 0);
         var host = session.Host;
         var random = new Random(matchSeed);
-        var bot = CreateBot(random);
         return session.Measure(figures, () =>
         {
-            if (EnterMatch(session, figures) && PlayMoves(host, figures, bot, random))
+            var played = MatchFlow.Enter(session, content, figures)
+                && (botKind == BotKind.Chaos
+                    ? new ChaosMatchPlayer(host, content, random, figures).Play()
+                    : PlayMoves(host, figures, CreateBot(random), random));
+            if (played)
             {
-                Submit(host, session.Platform, session.Lobby, figures);
+                MatchFlow.Submit(session, figures);
             }
         });
-    }
-
-    /// <summary>Menu → play → the lobby → play match → the "Game" scene with its countdown over.</summary>
-    private bool EnterMatch(SimulatedSession session, MatchFigures figures)
-    {
-        var (host, platform, lobby) = (session.Host, session.Platform, session.Lobby);
-        if (!session.ClickMenuPlay(figures))
-        {
-            return false;
-        }
-
-        if (!host.RunUntil(() => lobby.IsShown, 5f))
-        {
-            figures.Failures.Add("the menu's play button did not open the platform's lobby");
-            return false;
-        }
-
-        UiClicker.Click(host, lobby.PlayButton);
-        if (!host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SceneNames.Game && !lobby.IsShown, 5f))
-        {
-            figures.Failures.Add("the lobby's play button did not start a match");
-            return false;
-        }
-
-        figures.MatchId = platform.CurrentMatch?.Id;
-        var start = host.World.FindFirst<Dev_GameDelayManager>();
-        if (!host.RunUntil(() => start is { is231Done: true } && content.InputEnabled.Value, 10f))
-        {
-            figures.Failures.Add("the countdown never handed the board to the player");
-            return false;
-        }
-
-        return true;
     }
 
     /// <summary>Drags until the match has ended by moves or by time; false when a rule broke or the board got stuck.</summary>
@@ -151,7 +106,7 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
                 UseBoost(host, board, boostName, random);
                 figures.Boosts++;
                 var calm = 0;
-                if (!host.RunUntil(() => endedBy is not null || (restingPasses > boostRest && (calm = IsAtRest(host) ? calm + 1 : 0) >= CalmFramesForRest), RestTimeout)
+                if (!host.RunUntil(() => endedBy is not null || (restingPasses > boostRest && (calm = BoardRest.LooksSettled(host.World) ? calm + 1 : 0) >= BoardRest.CalmFrames), RestTimeout)
                     && content.InputEnabled.Value)
                 {
                     figures.Failures.Add($"the {boostName} boost never came to rest");
@@ -177,7 +132,7 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
             DragDriver.Perform(host, board, bot.Plan(KindGrid.Of(board)));
             figures.Drags++;
             var calmFrames = 0;
-            if (!host.RunUntil(() => endedBy is not null || (restingPasses > restBefore && (calmFrames = IsAtRest(host) ? calmFrames + 1 : 0) >= CalmFramesForRest), RestTimeout)
+            if (!host.RunUntil(() => endedBy is not null || (restingPasses > restBefore && (calmFrames = BoardRest.LooksSettled(host.World) ? calmFrames + 1 : 0) >= BoardRest.CalmFrames), RestTimeout)
                 && content.InputEnabled.Value)
             {
                 figures.Failures.Add($"drag {figures.Drags} never came to rest");
@@ -204,51 +159,8 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
         figures.EndedBy = endedBy;
         figures.Moves = content.RemainingMoves.InitialValue - content.RemainingMoves.Value;
         figures.MegaMerges = Dev_GameManager.For(host.World)?.megaMergeDollCounter ?? 0;
-        CheckMatchEnd(host, figures);
+        MatchFlow.CheckEnd(host, content, figures);
         return figures.Failures.Count == 0;
-    }
-
-    /// <summary>The score goes in, retried while refused; the lobby comes back over "Dummy" and the ledger holds it once.</summary>
-    private static void Submit(HeadlessHost host, TournamentPlatform platform, LobbyScreen lobby, MatchFigures figures)
-    {
-        if (!host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SceneNames.Dummy && lobby.IsShown, SubmitTimeout))
-        {
-            figures.Failures.Add($"the score was not accepted within {SubmitTimeout} s ({platform.SubmissionCount} submissions)");
-            return;
-        }
-
-        var record = figures.MatchId is null ? null : platform.FindResult(figures.MatchId);
-        if (record is not { State: MatchState.Submitted } || record.Score != figures.Score)
-        {
-            figures.Failures.Add($"the ledger holds {record?.State.ToString() ?? "nothing"} with score {record?.Score?.ToString(CultureInfo.InvariantCulture) ?? "none"} for a score of {figures.Score}");
-        }
-
-        if (platform.PendingFailures != 0)
-        {
-            figures.Failures.Add($"{platform.PendingFailures} refusals of the platform were never reached");
-        }
-
-        UiClicker.Click(host, lobby.BackButton);
-        if (!host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SceneNames.MainMenu, 5f))
-        {
-            figures.Failures.Add("leaving the lobby did not bring the menu back");
-        }
-    }
-
-    /// <summary>The score is exactly what was awarded, and no mega merge is left running.</summary>
-    private void CheckMatchEnd(HeadlessHost host, MatchFigures figures)
-    {
-        figures.Score = content.CurrentScore.Value;
-        var awarded = host.World.FindFirst<ScoreChain>()?.Awarded ?? 0;
-        if (figures.Score != awarded)
-        {
-            figures.Failures.Add($"the score is {figures.Score} but {awarded} was awarded");
-        }
-
-        if (Dev_GameManager.For(host.World) is { } manager && (manager.MMCounter != 0 || manager.isMegaMergeTargetStarted))
-        {
-            figures.Failures.Add($"a mega merge is still running at the end (counter {manager.MMCounter})");
-        }
     }
 
     /// <summary>Presses the boost's button, clicks a random doll and, for paint, a random bucket of another colour.</summary>
@@ -268,16 +180,6 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
         {
             host.Step();
         }
-    }
-
-    private static bool IsAtRest(HeadlessHost host)
-    {
-        var manager = Dev_GameManager.For(host.World);
-        return manager is not null
-            && manager.inputEnableRef?.Value != false
-            && !manager.isRefillStarted
-            && manager.MMCounter == 0
-            && TweenRunner.For(host.World).AliveCount == 0;
     }
 
     private static double MeasureRestingFrames(HeadlessHost host)

@@ -19,7 +19,7 @@ public static class ScriptedBoost
         ArgumentNullException.ThrowIfNull(board);
         ArgumentNullException.ThrowIfNull(plan);
         var pointer = PointerInput.For(world);
-        if (Button(world, plan.Name) is not { } button)
+        if (ButtonOf(world, plan.Name) is not { } button)
         {
             yield break;
         }
@@ -42,7 +42,7 @@ public static class ScriptedBoost
 
         // The buckets appear with the click on the doll; the next frame they can be pressed.
         yield return 2;
-        if (Bucket(world, plan.Color) is { } bucket)
+        if (BucketOf(world, plan.Color) is { } bucket)
         {
             Click(pointer, UiClicker.ScreenPoint(bucket));
         }
@@ -84,7 +84,8 @@ public static class ScriptedBoost
         pointer.PointerUp(screenPoint);
     }
 
-    private static Button? Button(World world, string name)
+    /// <summary>The button of the boost named <paramref name="name"/> on the match's boost bar.</summary>
+    public static Button? ButtonOf(World world, string name)
     {
         var tutorial = world.FindFirst<TutorialManager>();
         var canvas = name switch
@@ -96,7 +97,8 @@ public static class ScriptedBoost
         return canvas?.SceneObject.GetComponentInChildren<Button>();
     }
 
-    private static Button? Bucket(World world, string color)
+    /// <summary>The paint panel's bucket of <paramref name="color"/>, while the panel shows its buckets.</summary>
+    public static Button? BucketOf(World world, string color)
     {
         var panel = world.FindFirst<PaintPanelController>();
         var parent = panel?.paintBucketsParent;

@@ -1,3 +1,4 @@
+using DollShift.Engine;
 using DollShift.Engine.Hosting;
 using DollShift.Engine.Input;
 using DollShift.Engine.UI;
@@ -17,6 +18,37 @@ public static class UiClicker
         input.PointerDown(point);
         input.PointerUp(point);
         host.Step();
+    }
+
+    /// <summary>Queues a press and release over the middle of <paramref name="control"/> for the next frame, without running it.</summary>
+    public static void Queue(World world, Selectable control)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var point = ScreenPoint(control);
+        var input = PointerInput.For(world);
+        input.PointerDown(point);
+        input.PointerUp(point);
+    }
+
+    /// <summary>The first shown button named <paramref name="name"/> in the open scenes, or null.</summary>
+    public static Button? Named(World world, string name)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        foreach (var scene in world.Scenes.OpenScenes)
+        {
+            foreach (var root in scene.Roots)
+            {
+                foreach (var button in root.GetComponentsInChildren<Button>())
+                {
+                    if (button.SceneObject.Name == name)
+                    {
+                        return button;
+                    }
+                }
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The middle of <paramref name="control"/> in screen pixels.</summary>
