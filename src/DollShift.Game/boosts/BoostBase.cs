@@ -5,6 +5,7 @@ using DollShift.Engine.Objects;
 using DollShift.Engine.SharedValues;
 using DollShift.Game.Board;
 using DollShift.Game.Board.Values;
+using DollShift.Game.Flow;
 using DollShift.Game.Match;
 using DollShift.Game.Plugins.Animation;
 
@@ -113,6 +114,10 @@ public abstract class BoostBase : DataAsset
             return;
         }
 
+        // The board is locked from here until the pass the boost leads to comes to rest: a drag meanwhile would
+        // move dolls into the gap a removed doll leaves, or under the dolls falling into it.
+        var world = dollTarget.World;
+        Dev_GameManager.For(world)?.DisableTouch();
         try
         {
             onBeforeApply.Invoke();
@@ -122,6 +127,9 @@ public abstract class BoostBase : DataAsset
         catch (Exception exception)
         {
             log.Exception(exception, $"Boost '{Name}'");
+
+            // A pass brings the board to rest and gives it back, or it would stay locked.
+            StartResolutionPass(world);
         }
     }
 }
