@@ -15,9 +15,10 @@ public sealed class PausePanelController : Component
 
     public bool IsOpen => Exists(panel) && panel.ActiveSelf;
 
+    /// <summary>Opens the panel and stops game time; refused once the match has ended, or the end would freeze.</summary>
     public void Open()
     {
-        if (IsOpen || !Exists(panel))
+        if (IsOpen || !Exists(panel) || !Enabled || gameManager is { IsGameOver: true })
         {
             return;
         }

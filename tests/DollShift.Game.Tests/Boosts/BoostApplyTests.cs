@@ -6,12 +6,10 @@ using DollShift.Game.Board.Values;
 using DollShift.Game.Boosts;
 using DollShift.Game.Flow;
 using DollShift.Game.Tests.Fixtures;
-using DollShift.Game.Tests.Match;
 
 namespace DollShift.Game.Tests.Boosts;
 
 /// <summary>The sequence every boost shares: the once-per-match guard, the callbacks and what a failure leaves.</summary>
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class BoostApplyTests
 {
     [Theory]

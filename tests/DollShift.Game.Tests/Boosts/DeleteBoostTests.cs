@@ -4,11 +4,9 @@ using DollShift.Engine.Objects;
 using DollShift.Game.Boosts;
 using DollShift.Game.Flow;
 using DollShift.Game.Tests.Fixtures;
-using DollShift.Game.Tests.Match;
 
 namespace DollShift.Game.Tests.Boosts;
 
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class DeleteBoostTests
 {
     private const float Delay = 0.25f;

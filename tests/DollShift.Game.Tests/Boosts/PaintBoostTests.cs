@@ -6,12 +6,10 @@ using DollShift.Game.Board.Values;
 using DollShift.Game.Boosts;
 using DollShift.Game.Match;
 using DollShift.Game.Tests.Fixtures;
-using DollShift.Game.Tests.Match;
 
 namespace DollShift.Game.Tests.Boosts;
 
 /// <summary>Upper-case letters are small dolls, lower-case big ones; the paint aims at the doll on (0, 1).</summary>
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class PaintBoostTests
 {
     private const float EffectSeconds = 0.2f;

@@ -2,12 +2,10 @@ using DollShift.Engine.Animation;
 using DollShift.Engine.Objects;
 using DollShift.Game.Boosts;
 using DollShift.Game.Tests.Board.Upgrade;
-using DollShift.Game.Tests.Match;
 
 namespace DollShift.Game.Tests.Boosts;
 
 /// <summary>The dolls' merge animation lasts 0.25 s; the resize aims at the doll on (0, 1).</summary>
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class ResizeBoostTests
 {
     private const string ResizeLine = "<color=red>Resize Boost Code</color>";

@@ -1,10 +1,8 @@
 using DollShift.Engine.Preferences;
 using DollShift.Game.Flow;
-using DollShift.Game.Tests.Match;
 
 namespace DollShift.Game.Tests.Tutorial;
 
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class BoostPhaseTests
 {
     // Button orders Resize, Paint, Delete while the player picks a doll; a name without a button lifts none.

@@ -1,11 +1,9 @@
 using DollShift.Engine.Tweening;
 using DollShift.Game.Tests.Fixtures;
-using DollShift.Game.Tests.Match;
 
 namespace DollShift.Game.Tests.Tutorial;
 
 /// <summary>The tutorial's first move on the real "Game" scene, through the real pointer and the scene's own wiring.</summary>
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class FirstMoveTests
 {
     //  Column 1 of the tutorial board, top to bottom: Y R P B G Y. Pulling the red doll of row 1 down two cells

@@ -1,10 +1,8 @@
 using DollShift.Engine.UI;
-using DollShift.Game.Tests.Match;
 using DollShift.Game.Tutorial;
 
 namespace DollShift.Game.Tests.Tutorial;
 
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class PhaseFiveTests
 {
     [Fact]

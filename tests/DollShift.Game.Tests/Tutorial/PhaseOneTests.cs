@@ -3,11 +3,9 @@ using DollShift.Engine.Objects;
 using DollShift.Engine.Rendering;
 using DollShift.Engine.Tweening;
 using DollShift.Game.Tests.Fixtures;
-using DollShift.Game.Tests.Match;
 
 namespace DollShift.Game.Tests.Tutorial;
 
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class PhaseOneTests
 {
     public static TheoryData<string, int[]> StartTileBoards => new()

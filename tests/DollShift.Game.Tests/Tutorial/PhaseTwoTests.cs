@@ -1,9 +1,7 @@
 using DollShift.Engine.UI;
-using DollShift.Game.Tests.Match;
 
 namespace DollShift.Game.Tests.Tutorial;
 
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class PhaseTwoTests
 {
     // The scene's tile and doll templates draw at 1 and 10; a doll put back at 0 would vanish under its tile.

@@ -2,12 +2,10 @@ using DollShift.Engine.Hosting;
 using DollShift.Engine.SharedValues;
 using DollShift.Game.Flow;
 using DollShift.Game.Tests.Fixtures;
-using DollShift.Game.Tests.Match;
 using Timer = DollShift.Game.Flow.Timer;
 
 namespace DollShift.Game.Tests.Flow;
 
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class CountdownTests
 {
     private const string LastPassLine = "Here we will play doll tween animation";

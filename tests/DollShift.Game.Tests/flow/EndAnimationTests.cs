@@ -3,12 +3,10 @@ using DollShift.Game.Board;
 using DollShift.Game.Flow;
 using DollShift.Game.Plugins.Tweens;
 using DollShift.Game.Tests.Fixtures;
-using DollShift.Game.Tests.Match;
 using Timer = DollShift.Game.Flow.Timer;
 
 namespace DollShift.Game.Tests.Flow;
 
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class EndAnimationTests
 {
     [Fact]

@@ -1,12 +1,10 @@
 using DollShift.Engine.Hosting;
 using DollShift.Game.Flow;
 using DollShift.Game.Match;
-using DollShift.Game.Tests.Match;
 
 namespace DollShift.Game.Tests.Flow;
 
 /// <summary>The resolution pass and the game manager find the scene's end handlers when they first start.</summary>
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class EndHandlerLookupTests
 {
     [Fact]

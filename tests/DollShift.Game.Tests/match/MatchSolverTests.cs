@@ -6,7 +6,6 @@ using DollShift.Game.Tests.Fixtures;
 
 namespace DollShift.Game.Tests.Match;
 
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class MatchSolverTests
 {
     [Theory]

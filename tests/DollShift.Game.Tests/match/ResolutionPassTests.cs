@@ -5,7 +5,6 @@ using DollShift.Game.Tests.Fixtures;
 
 namespace DollShift.Game.Tests.Match;
 
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class ResolutionPassTests
 {
     private const string MovesLine = ">>>>> User have no more Moves avaialable";

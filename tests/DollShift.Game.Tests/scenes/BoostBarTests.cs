@@ -4,13 +4,11 @@ using DollShift.Engine.UI.Controls;
 using DollShift.Game.Board;
 using DollShift.Game.Boosts;
 using DollShift.Game.Tests.Fixtures;
-using DollShift.Game.Tests.Match;
 using DollShift.Game.Tutorial;
 
 namespace DollShift.Game.Tests.Scenes;
 
 /// <summary>The boost bar in a real match: pressing, aiming with the highlight, putting back, and once a match.</summary>
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class BoostBarTests
 {
     private readonly GameFixture game = new();

@@ -109,14 +109,29 @@ public sealed class EndPanelTests : IDisposable
         Assert.Equal(40, Platform.FindResult(match.Id)!.Score);
     }
 
-    [Fact]
-    public void Escape_behind_the_panel_neither_pauses_the_match_nor_holds_back_the_auto_submit()
+    // During the end animation the match is over too: a pause then would freeze the end before its panel comes.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Pausing_once_the_match_has_ended_neither_pauses_it_nor_holds_back_the_auto_submit(bool withTheButton, bool behindThePanel)
     {
         EnterPlatformMatch();
         game.Content.RemainingTime.Value = 1;
-        Assert.True(game.Host.RunUntil(() => log.TimesOf("Title").Length > 0, 30f));
+        var timer = game.Host.World.FindFirst<Game.Flow.Timer>()!;
+        Assert.True(game.Host.RunUntil(() => behindThePanel ? log.TimesOf("Title").Length > 0 : timer.IsCompleted, 30f));
 
-        KeyboardInput.For(game.Host.World).Press(GameKey.Escape);
+        if (withTheButton)
+        {
+            // What the top bar's pause button does when clicked.
+            game.Host.World.FindFirst<PausePanelController>()!.Open();
+        }
+        else
+        {
+            KeyboardInput.For(game.Host.World).Press(GameKey.Escape);
+        }
+
         game.Host.Step();
 
         Assert.False(game.Host.World.FindFirst<PausePanelController>()!.IsOpen);

@@ -5,12 +5,10 @@ using DollShift.Game.Flow;
 using DollShift.Game.Match;
 using DollShift.Game.Scenes;
 using DollShift.Game.Tests.Fixtures;
-using DollShift.Game.Tests.Match;
 
 namespace DollShift.Game.Tests.Scenes;
 
 /// <summary>One move on the real "Game" scene, through the real pointer, on the tutorial's fixed board.</summary>
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class MoveEndToEndTests
 {
     //  Column 1 of the tutorial board, top to bottom: Y R P B G Y. Pulling the red doll of row 1 down two cells

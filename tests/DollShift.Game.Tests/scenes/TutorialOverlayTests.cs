@@ -5,13 +5,11 @@ using DollShift.Engine.UI;
 using DollShift.Engine.UI.Controls;
 using DollShift.Game.Scenes;
 using DollShift.Game.Tests.Fixtures;
-using DollShift.Game.Tests.Match;
 using DollShift.Game.Tests.Tutorial;
 
 namespace DollShift.Game.Tests.Scenes;
 
 /// <summary>Where the tutorial's pieces sit in the real "Game" scene: on the dolls they point at, clear of what the player must touch or read.</summary>
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class TutorialOverlayTests
 {
     private readonly GameFixture game;

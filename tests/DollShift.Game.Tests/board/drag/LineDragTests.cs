@@ -4,7 +4,6 @@ using DollShift.Game.Board;
 namespace DollShift.Game.Tests.Board.Drag;
 
 /// <summary>Whole drags through the pointer on a board of rows at y = 1, 0, -1 and columns at x = -2..2.</summary>
-[Collection(LineDragCollection.Name)]
 public sealed class LineDragTests
 {
     private const string Grid = "RGBYP/GBYPR/BYPRG";

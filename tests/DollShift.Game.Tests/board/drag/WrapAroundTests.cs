@@ -3,7 +3,6 @@ using DollShift.Game.Board;
 
 namespace DollShift.Game.Tests.Board.Drag;
 
-[Collection(LineDragCollection.Name)]
 public sealed class WrapAroundTests
 {
     /// <summary>Rows 0..2 at y = 1, 0, -1; columns 0..4 at x = -2..2; the box is 0.5 wide and 0.6 high each side.</summary>

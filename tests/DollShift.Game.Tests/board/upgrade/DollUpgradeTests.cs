@@ -1,9 +1,7 @@
 using DollShift.Engine.Objects;
-using DollShift.Game.Tests.Match;
 
 namespace DollShift.Game.Tests.Board.Upgrade;
 
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class DollUpgradeTests
 {
     [Theory]

@@ -1,11 +1,9 @@
 using DollShift.Engine.Objects;
 using DollShift.Game.Board;
 using DollShift.Game.Tests.Fixtures;
-using DollShift.Game.Tests.Match;
 
 namespace DollShift.Game.Tests.Board.Upgrade;
 
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class MegaMergeTests
 {
     private const string Hey = "<color=green>>>>>>> Mega Merge Hey!</color>";

@@ -10,7 +10,6 @@ using DollShift.Game.Tests.Fixtures;
 
 namespace DollShift.Game.Tests.Match.Scoring;
 
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class ScoringTests
 {
     [Fact]

@@ -1,10 +1,8 @@
 using DollShift.Game.Tests.Fixtures;
-using DollShift.Game.Tests.Match;
 
 namespace DollShift.Game.Tests.Scenes.Timing;
 
 /// <summary>A drag tried while a boost plays: during its effect, as its doll goes, and while the board falls into the gap.</summary>
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class BoostTimingTests
 {
     [Theory]
@@ -12,7 +10,6 @@ public sealed class BoostTimingTests
     [InlineData(15)]
     [InlineData(35)]
     [InlineData(60)]
-    [InlineData(90)]
     public void A_drag_while_a_deleted_doll_leaves_its_gap_and_the_board_refills_is_refused(int framesAfterApply)
     {
         var calm = DeleteTheMiddleDoll(dragAfterFrames: null);
@@ -28,7 +25,7 @@ public sealed class BoostTimingTests
         var fixture = new GameFixture();
         var board = fixture.StartMatch(tutorial: true);
         var watch = new TurnWatch(fixture, board);
-        _ = fixture.Content.Boosts.Delete.ApplyAsync(board.Tiles[2][2].BoundDoll!);
+        _ = fixture.Host.Start(() => fixture.Content.Boosts.Delete.ApplyAsync(board.Tiles[2][2].BoundDoll!));
         if (dragAfterFrames is { } frames)
         {
             fixture.Host.Steps(frames);

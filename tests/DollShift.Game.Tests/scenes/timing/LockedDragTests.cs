@@ -2,7 +2,6 @@ using System.Numerics;
 using DollShift.Engine.Input;
 using DollShift.Game.Match;
 using DollShift.Game.Tests.Fixtures;
-using DollShift.Game.Tests.Match;
 
 namespace DollShift.Game.Tests.Scenes.Timing;
 
@@ -11,7 +10,6 @@ namespace DollShift.Game.Tests.Scenes.Timing;
 /// locked: the release never reaches the drag, yet the drag must end once the board takes input again, and no
 /// line may move without a finger down.
 /// </summary>
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class LockedDragTests
 {
     [Theory]

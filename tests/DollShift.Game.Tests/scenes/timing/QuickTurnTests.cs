@@ -1,4 +1,3 @@
-using DollShift.Game.Tests.Match;
 using DollShift.Game.Tests.Fixtures;
 
 namespace DollShift.Game.Tests.Scenes.Timing;
@@ -11,7 +10,6 @@ namespace DollShift.Game.Tests.Scenes.Timing;
 /// Column 1 of the tutorial board reads Y R P B G Y from the top; pulling its red doll of row 1 down two cells
 /// completes a run of four reds in row 3.
 /// </remarks>
-[Collection(SharedGameManagerCollection.Name)]
 public sealed class QuickTurnTests
 {
     private const int Cells = 30;
