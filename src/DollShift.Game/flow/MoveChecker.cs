@@ -49,7 +49,7 @@ public sealed class MoveChecker : Component
             {
                 var root = board.DollsParent;
 
-                // Local height set to the world height less the drop, as authored: the two agree while the board sits at the origin.
+                // Local height set to the world height less the drop: the two agree while the board sits at the origin.
                 _ = EndOfMatch.TweenLocalHeight(root, root.Position.Y - FallDistance, 1f);
             }
 

@@ -5,7 +5,7 @@ using DollShift.Game.Plugins.Comparisons;
 namespace DollShift.Game.Match;
 
 /// <summary>
-/// Holds for a merge of the authored size asset whose count stands as authored: the authored count on the left,
+/// Holds for a merge of the configured size asset whose count compares as configured: the configured count on the left,
 /// the merge's on the right (with 4 and less-than-or-equal, merges of 4 or more).
 /// </summary>
 public sealed class CompareMergeInfo : MergeInfoCondition

@@ -50,7 +50,6 @@ internal static class MatchScreen
             t.TutorialParent = highlight.Root;
             t.boardManager = board;
             t.GameInfoCanvas = gameInfo;
-            t.GameInfoCavas = gameInfo;
             t.BottomCanvas = boostBar.Bar;
             t.PowerupCanvas = boostBar.Bar;
             t.PowerUpMainCanvas = boostBar.Bar;

@@ -47,7 +47,14 @@ public sealed class TutorialManager : Component
     public Canvas? BoosterBtn3;
     public SceneObject? MoveCanvas;
     public SceneObject? ScoreCanvas;
-    public Canvas? GameInfoCavas;
+
+    /// <summary>The same canvas as <see cref="GameInfoCanvas"/>, under the name the boost highlight uses; one field behind both, so they never differ.</summary>
+    public Canvas? GameInfoCavas
+    {
+        get => GameInfoCanvas;
+        set => GameInfoCanvas = value;
+    }
+
     public Canvas? PowerUpMainCanvas;
     public Image? moveAnimator;
     public int hideOrderid = -1;

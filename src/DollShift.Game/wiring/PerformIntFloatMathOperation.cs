@@ -34,7 +34,7 @@ public sealed class PerformIntFloatMathOperation : PerformMathOperationBase<int,
             10 => 35000,
             11 => 40000,
 
-            // Four hundred fifty thousand, as authored; not a slip for 45000.
+            // The top step stands apart from the rest of the table on purpose: not a slip for 45000.
             12 => 450000,
             _ => (int)(variable.Value * Operand2.Value),
         };

@@ -22,18 +22,18 @@ public sealed class BoostPhaseTests
         rig.Manager.EndPhase3Function(boost);
 
         Assert.Equal(buttons, rig.ButtonOrders);
-        Assert.Equal((-1, -1), (rig.GameInfoCavas.SortingOrder, rig.PowerUpMainCanvas.SortingOrder));
+        Assert.Equal((-1, -1), (rig.GameInfoCanvas.SortingOrder, rig.PowerUpMainCanvas.SortingOrder));
         Assert.True(rig.TutorialParent.ActiveSelf && rig.BoosterTestPanel2.ActiveSelf);
         Assert.False(rig.DollSelectionDialog.ActiveSelf);
         Assert.Equal((false, 0.5f), (rig.BottomGroup.Interactable, rig.BottomGroup.Alpha));
 
-        // The tutorial's own pair of bars is another thing, and stays where it was.
-        Assert.Equal((7, 9), (rig.GameInfoCanvas.SortingOrder, rig.PowerupCanvas.SortingOrder));
+        // The tutorial's own boost bar is another canvas, and stays where it was.
+        Assert.Equal(9, rig.PowerupCanvas.SortingOrder);
 
         rig.Manager.EndOfPhase4();
 
         Assert.Equal([2, 2, 2], rig.ButtonOrders);
-        Assert.Equal((0, 0), (rig.GameInfoCavas.SortingOrder, rig.PowerUpMainCanvas.SortingOrder));
+        Assert.Equal((0, 0), (rig.GameInfoCanvas.SortingOrder, rig.PowerUpMainCanvas.SortingOrder));
         Assert.False(rig.TutorialParent.ActiveSelf || rig.BoosterTestPanel2.ActiveSelf);
         Assert.False(rig.Preferences.HasKey(Dev_GameDelayManager.TutorialKey));
         Assert.False(board.Host.LogLines.Contains("End Of Phase 3"));

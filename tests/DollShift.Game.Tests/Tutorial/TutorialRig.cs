@@ -60,7 +60,6 @@ internal sealed class TutorialRig : IDisposable
         Buttons = [CanvasAt("resize button", 2), CanvasAt("paint button", 2), CanvasAt("delete button", 2)];
         MoveCanvas = world.CreateObject("moves", info.SceneObject);
         ScoreCanvas = world.CreateObject("score", info.SceneObject);
-        GameInfoCavas = CanvasAt("info bar", 0);
         PowerUpMainCanvas = CanvasAt("boost bar", 0);
         MoveAnimator = Hidden("move blink").AddComponent<Image>();
         BoosterTestPanel = Hidden("booster test panel");
@@ -91,7 +90,6 @@ internal sealed class TutorialRig : IDisposable
             (m.BoosterBtn1, m.BoosterBtn2, m.BoosterBtn3) = (Buttons[0], Buttons[1], Buttons[2]);
             m.MoveCanvas = MoveCanvas;
             m.ScoreCanvas = ScoreCanvas;
-            m.GameInfoCavas = GameInfoCavas;
             m.PowerUpMainCanvas = PowerUpMainCanvas;
             m.moveAnimator = MoveAnimator;
             m.hideOrderid = HideOrder;
@@ -151,8 +149,6 @@ internal sealed class TutorialRig : IDisposable
     public SceneObject MoveCanvas { get; }
 
     public SceneObject ScoreCanvas { get; }
-
-    public Canvas GameInfoCavas { get; }
 
     public Canvas PowerUpMainCanvas { get; }
 
