@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using DollShift.Engine.Objects;
+using DollShift.Game.Board.Drag;
 using DollShift.Game.Plugins.Extensions;
 
 namespace DollShift.Game.Board;
@@ -112,13 +113,13 @@ public sealed class BoardTile : Component
     /// (x wins), a column when past it on y.
     /// </summary>
     /// <remarks>
-    /// Only the middle tile of the line being dragged checks, and only while the drag is under way: dolls that
-    /// descend, drop in, slide into a merge or ease back after a drop also leave their boxes, and must not rotate
-    /// anything.
+    /// Only the middle tile of the line being dragged checks, and only while the drag is under way and its press
+    /// is held: dolls that descend, drop in, slide into a merge or ease back after a drop also leave their boxes,
+    /// and must not rotate anything, also not under a drag whose release the locked board has not passed on yet.
     /// </remarks>
     private void ShiftWhenBoundDollLeftItsBox()
     {
-        if (!Exists(BoundDoll) || !IsMiddleTile || !boardManager!.IsDragActive || !IsInDraggedLine())
+        if (!Exists(BoundDoll) || !IsMiddleTile || !boardManager!.IsDragActive || !IsInDraggedLine() || !LineDrag.For(World).IsPressHeld(World))
         {
             return;
         }

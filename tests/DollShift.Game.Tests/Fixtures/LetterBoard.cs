@@ -2,11 +2,13 @@ using System.Numerics;
 using System.Text;
 using DollShift.Engine;
 using DollShift.Engine.Hosting;
+using DollShift.Engine.Input;
 using DollShift.Engine.Objects;
 using DollShift.Engine.Rendering;
 using DollShift.Engine.SharedValues;
 using DollShift.Engine.Tweening;
 using DollShift.Game.Board;
+using DollShift.Game.Board.Drag;
 using DollShift.Game.Board.Values;
 using DollShift.Game.Flow;
 using DollShift.Game.Match;
@@ -263,6 +265,7 @@ internal sealed class LetterBoard
     {
         (Drag.axis, Drag.x, Drag.y) = (Axis.X, row, -1);
         Board.isDragActiveRef!.Value = true;
+        HoldPress(Board.Tiles[row][0].BoundDoll);
     }
 
     /// <summary>Marks a drag of column <paramref name="column"/> as under way.</summary>
@@ -270,6 +273,23 @@ internal sealed class LetterBoard
     {
         (Drag.axis, Drag.x, Drag.y) = (Axis.Y, -1, column);
         Board.isDragActiveRef!.Value = true;
+        HoldPress(Board.Tiles[0][column].BoundDoll);
+    }
+
+    /// <summary>A drag belongs to a held press: one goes down (on no doll in particular) and the drag takes it.</summary>
+    private void HoldPress(Doll? doll)
+    {
+        if (World.FindFirst<PointerDispatcher>() is null)
+        {
+            World.CreateObject("Input").AddComponent<PointerDispatcher>();
+        }
+
+        PointerInput.For(World).PointerDown(new Vector2(-1000f, -1000f));
+        Host.Step();
+        if (doll is not null)
+        {
+            LineDrag.For(World).Lock(doll, World);
+        }
     }
 
     /// <summary>The position of a cell's centre, where a fresh board puts its tile.</summary>

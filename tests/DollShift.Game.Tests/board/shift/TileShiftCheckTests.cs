@@ -1,4 +1,5 @@
 using System.Numerics;
+using DollShift.Engine.Input;
 using DollShift.Game.Board;
 using DollShift.Game.Tests.Fixtures;
 
@@ -65,6 +66,7 @@ public sealed class TileShiftCheckTests
     [InlineData("not the middle tile")]
     [InlineData("no axis")]
     [InlineData("the match is over")]
+    [InlineData("the press was let go")]
     public void A_doll_far_outside_its_box_rotates_nothing_unless_its_line_is_being_dragged(string situation)
     {
         board.DragRow(2);
@@ -89,6 +91,11 @@ public sealed class TileShiftCheckTests
                 break;
             case "the match is over":
                 board.Board.CanShift = false;
+                break;
+            case "the press was let go":
+                // Let go while the board was locked: the drag still counts as under way until it takes input again.
+                PointerInput.For(board.World).PointerUp(new Vector2(-1000f, -1000f));
+                board.Host.Step();
                 break;
         }
 
