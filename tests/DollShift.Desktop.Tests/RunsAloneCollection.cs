@@ -1,8 +1,8 @@
 namespace DollShift.Desktop.Tests;
 
 /// <summary>
-/// Tests that play whole matches, headless or in the real window: they set the game's static instances and the
-/// platform's random source, or keep every core busy for seconds, so they run alone.
+/// Tests that play whole matches, headless or in the real window: they keep every core busy for seconds (and a
+/// window test owns the one display), so they run alone.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class RunsAloneCollection
