@@ -48,8 +48,6 @@ public sealed class World
 
     public SceneDirector Scenes { get; }
 
-    public TemplateLibrary Templates { get; } = new();
-
     public ObjectPool Pool { get; }
 
     /// <summary>This game's one-per-game objects: its managers and the state their components share.</summary>

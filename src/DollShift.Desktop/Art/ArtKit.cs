@@ -42,13 +42,6 @@ public static class ArtKit
         return sprites;
     }
 
-    /// <summary>A developer's look at the art: every picture on one contact sheet, written as a PNG.</summary>
-    public static void SaveSheet(string path, int cellPixels = 256) => ContactSheet.Save(path, Paint(cellPixels));
-
-    /// <summary>The fifteen dolls on their tiles at <paramref name="onScreenPixels"/> a cell, the size a player sees them.</summary>
-    public static void SaveDollSheet(string path, int onScreenPixels = 96, int cellPixels = 256) =>
-        ContactSheet.SaveDolls(path, Paint(cellPixels), onScreenPixels);
-
     private static List<Func<Picture>> Jobs(int cellPixels)
     {
         var jobs = new List<Func<Picture>>();

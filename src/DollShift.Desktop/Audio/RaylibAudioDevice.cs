@@ -44,9 +44,6 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>False when no output could be opened: then every call is a silent no-op.</summary>
     public bool IsAvailable { get; }
 
-    /// <summary>How many voices are on the sound card now.</summary>
-    public int VoiceCount => voices.Count;
-
     public int Start(AudioClip clip, float startSeconds, AudioVoiceSettings settings)
     {
         ArgumentNullException.ThrowIfNull(clip);

@@ -210,20 +210,6 @@ public sealed class AnimationStateMachine : Component
         }
     }
 
-    /// <summary>The index of the layer with this name, or -1.</summary>
-    public int GetLayerIndex(string layerName)
-    {
-        for (var i = 0; i < layers.Length; i++)
-        {
-            if (layers[i].Layer.Name == layerName)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
     /// <summary>Attaches a behaviour to one of the current controller's states, for this player only.</summary>
     public void AddBehaviour(string stateName, StateBehaviour behaviour, int layer = 0)
     {

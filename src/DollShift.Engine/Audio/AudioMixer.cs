@@ -21,9 +21,6 @@ public sealed class AudioMixer : DataAsset
     /// <summary>The root group every other group feeds into.</summary>
     public AudioMixerGroup Master { get; }
 
-    /// <summary>Every group, master first, in the order they were added.</summary>
-    public IReadOnlyList<AudioMixerGroup> Groups => groups;
-
     /// <summary>The names of the exposed parameters.</summary>
     public IReadOnlyCollection<string> ParameterNames => parameters.Keys;
 

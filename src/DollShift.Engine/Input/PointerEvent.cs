@@ -10,9 +10,6 @@ namespace DollShift.Engine.Input;
 /// </summary>
 public sealed class PointerEvent
 {
-    /// <summary>Which pointer: 0 is the mouse's primary button.</summary>
-    public int PointerId { get; internal set; }
-
     public Vector2 ScreenPosition { get; internal set; }
 
     public Vector2 PressScreenPosition { get; internal set; }

@@ -16,8 +16,6 @@ public sealed class Log
         sinks = [.. sinks, sink];
     }
 
-    public void RemoveSink(ILogSink sink) => sinks = Array.FindAll(sinks, s => !ReferenceEquals(s, sink));
-
     public void Info(string text) => Write(LogLevel.Information, text);
 
     public void Warning(string text) => Write(LogLevel.Warning, text);

@@ -88,14 +88,6 @@ public abstract class Component : EngineObject
         return StartRoutine(DelayedCall(seconds, action, unscaledTime));
     }
 
-    public void StopRoutine(Routine? routine)
-    {
-        if (routine is not null && ReferenceEquals(routine.Owner, this))
-        {
-            routine.Stop();
-        }
-    }
-
     public void StopAllRoutines()
     {
         if (routines is null)

@@ -109,8 +109,6 @@ public sealed class Transform
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
     }
 
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>
@@ -170,19 +168,6 @@ public sealed class Transform
         SceneObject.OnHierarchyActiveChanged(wasActive);
     }
 
-    public bool IsChildOf(Transform other)
-    {
-        for (var t = this; t is not null; t = t.Parent)
-        {
-            if (ReferenceEquals(t, other))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>Finds a direct child by name.</summary>
     public Transform? Find(string childName)
     {
@@ -198,8 +183,6 @@ public sealed class Transform
     }
 
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, WorldMatrix);
-
-    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, Invert(WorldMatrix));
 
     internal void DetachFromParentForDestroy() => Parent?.children.Remove(this);
 

@@ -3,7 +3,7 @@ namespace DollShift.Engine.Randomness;
 /// <summary>A seeded pseudo-random sequence: the same seed gives the same numbers on every machine.</summary>
 public sealed class RandomSource : IRandomSource
 {
-    private Random random;
+    private readonly Random random;
 
     public RandomSource(int seed)
     {
@@ -11,14 +11,7 @@ public sealed class RandomSource : IRandomSource
         random = new Random(seed);
     }
 
-    public int Seed { get; private set; }
-
-    /// <summary>Starts the sequence again from <paramref name="seed"/>.</summary>
-    public void Reseed(int seed)
-    {
-        Seed = seed;
-        random = new Random(seed);
-    }
+    public int Seed { get; }
 
     public float NextFloat() => random.NextSingle();
 

@@ -32,9 +32,6 @@ public sealed class SceneDirector
 
     public IReadOnlyList<Scene> OpenScenes => open;
 
-    /// <summary>True when a load has been asked for and will happen at the end of this frame.</summary>
-    public bool IsLoadPending => requested is not null;
-
     public void Register(string name, Action<Scene> build)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

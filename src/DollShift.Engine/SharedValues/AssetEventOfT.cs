@@ -47,8 +47,6 @@ public class AssetEvent<T> : DataAsset
 
     public bool Unregister(IEventListener<T> listener) => listener is not null && Unregister(listener.OnEventRaised);
 
-    public void UnregisterAll() => handlers = [];
-
     /// <summary>A new event like this one, with no handlers, for one scene object's own use.</summary>
     public AssetEvent<T> CloneForInstance(string name)
     {

@@ -5,8 +5,6 @@ namespace DollShift.Desktop.Art.Shapes;
 /// <summary>An axis-aligned box in pixels (y down) that holds a shape, used to skip pixels it cannot touch.</summary>
 public readonly record struct ShapeBounds(float MinX, float MinY, float MaxX, float MaxY)
 {
-    public static ShapeBounds Everywhere => new(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 4, float.MaxValue / 4);
-
     public bool IsEmpty => MaxX < MinX || MaxY < MinY;
 
     public static ShapeBounds Around(Vector2 center, Vector2 halfSize) =>
