@@ -12,6 +12,9 @@ namespace DollShift.Game.Flow;
 /// </summary>
 public sealed class Timer : Component
 {
+    /// <summary>Room for the sum of float frame steps to fall a hair short of a whole second.</summary>
+    private const double MarkTolerance = 1e-5;
+
     public bool executeOnAwake;
 
     /// <summary>Remaining whole seconds; the same value the resolution pass reads as its remaining time.</summary>
@@ -22,14 +25,34 @@ public sealed class Timer : Component
     public BoardManager? boardManager;
     public Dev_GameManager? gameManager;
 
-    /// <summary>The game clock when the countdown started; null before.</summary>
-    public double? StartedAt { get; private set; }
+    private readonly HashSet<object> holds = new(ReferenceEqualityComparer.Instance);
+    private bool counting;
 
-    /// <summary>The game clock when the countdown reached 0; null before.</summary>
-    public double? EndedAt { get; private set; }
+    /// <summary>Game seconds the countdown has run, holds left out; its marks are whole seconds of this.</summary>
+    public double RunningTime { get; private set; }
+
+    /// <summary>The running time when the countdown reached 0; null before.</summary>
+    public double? RanFor { get; private set; }
 
     /// <summary>The seconds the countdown started from.</summary>
     public int Length { get; private set; }
+
+    /// <summary>True while anything holds the clock (a dialog waiting for the player, the help card, the end panel).</summary>
+    public bool IsHeld => holds.Count > 0;
+
+    /// <summary>Stands the clock still for <paramref name="holder"/> until it lets go; holds by several holders add up.</summary>
+    public void Hold(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        holds.Add(holder);
+    }
+
+    /// <summary>Lets go of <paramref name="holder"/>'s hold; the clock runs again once nothing holds it.</summary>
+    public void Release(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        holds.Remove(holder);
+    }
 
     /// <summary>Starts the countdown and returns at once.</summary>
     public void HandleTimer() => World.Tasks.Run(CountDownAsync, "Timer countdown");
@@ -39,24 +62,24 @@ public sealed class Timer : Component
     /// ends quietly, without that pass, when this object goes.
     /// </summary>
     /// <remarks>
-    /// Each second ends at the first frame at or past its own mark from the start, not one second after the frame
-    /// that ended the last: waits resume on a frame, so chained one-second waits would each end up to a frame late
-    /// and the match would run long by a frame a second. Against the start, the last second ends within a frame of
-    /// the match's length whatever the frame rate.
+    /// Each second ends at the first frame at or past its own whole-second mark of running time, not one second
+    /// after the frame that ended the last: waits resume on a frame, so chained one-second waits would each end up
+    /// to a frame late and the match would run long by a frame a second. Against the marks, the last second ends
+    /// within a frame of the match's length whatever the frame rate, and a hold only moves the marks on.
     /// </remarks>
     public async Task CountDownAsync()
     {
         var cancel = DestroyedToken;
-        var start = World.Time.Clock;
-        StartedAt = start;
+        RunningTime = 0d;
         Length = timeLeftRef.Value;
+        counting = true;
         var elapsed = 0;
         try
         {
             do
             {
-                elapsed++;
-                await World.Tasks.DelayUntil(start + elapsed, cancel);
+                var mark = ++elapsed;
+                await World.Tasks.WaitUntil(() => RunningTime + MarkTolerance >= mark, cancel);
                 timeLeftRef.Value--;
             }
             while (timeLeftRef.Value > 0);
@@ -65,8 +88,12 @@ public sealed class Timer : Component
         {
             return;
         }
+        finally
+        {
+            counting = false;
+        }
 
-        EndedAt = World.Time.Clock;
+        RanFor = RunningTime;
         if (timeLeftRef.Value <= 0)
         {
             World.Log.Info("Here we will play doll tween animation");
@@ -146,4 +173,13 @@ public sealed class Timer : Component
     }
 
     protected override void Start() => _ = EndOfMatch.Board(this, boardManagerRuntimeList, ref boardManager);
+
+    // Before the frame's waits are looked at, so a mark is met on the frame that reaches it.
+    protected override void Update()
+    {
+        if (counting && !IsHeld)
+        {
+            RunningTime += World.Time.DeltaTime;
+        }
+    }
 }

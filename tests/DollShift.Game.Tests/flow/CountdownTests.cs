@@ -41,6 +41,52 @@ public sealed class CountdownTests
         Assert.Equal(timeEnds, ends);
     }
 
+    // Chained one-second waits each ended a frame late: at 7 frames a second a 10 s countdown ran 11.4 s.
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(24f)]
+    [InlineData(7f)]
+    public void At_any_frame_rate_the_countdown_reaches_zero_within_a_frame_of_its_length(float framesPerSecond)
+    {
+        var host = new HeadlessHost { StepSeconds = 1f / framesPerSecond };
+        var timeLeft = new Variable<int>(10) { Name = "time left" };
+        var timer = host.World.CreateObject("clock").AddComponent<Timer>(t => t.timeLeftRef = Reference<int>.To(timeLeft));
+        host.Step();
+        var startedAt = host.World.Time.Clock;
+        timer.HandleTimer();
+
+        Assert.True(host.RunUntil(() => timeLeft.Value == 0, 20f));
+
+        Assert.InRange(host.World.Time.Clock - startedAt, 10d, 10d + host.StepSeconds + 1e-4);
+        Assert.InRange(timer.RanFor!.Value, 10d - 1e-4, 10d + host.StepSeconds + 1e-4);
+    }
+
+    [Fact]
+    public void A_hold_stands_the_clock_still_until_every_holder_lets_go()
+    {
+        var host = new HeadlessHost();
+        var timeLeft = new Variable<int>(5) { Name = "time left" };
+        var timer = host.World.CreateObject("clock").AddComponent<Timer>(t => t.timeLeftRef = Reference<int>.To(timeLeft));
+        host.Step();
+        timer.HandleTimer();
+        object dialog = new(), card = new();
+
+        host.RunFor(2.05f);
+        timer.Hold(dialog);
+        timer.Hold(card);
+        host.RunFor(3f);
+        Assert.Equal(3, timeLeft.Value);
+        timer.Release(dialog);
+        host.RunFor(1f);
+        Assert.Equal(3, timeLeft.Value);
+        timer.Release(card);
+        host.RunFor(1f);
+
+        Assert.Equal(2, timeLeft.Value);
+        Assert.False(timer.IsHeld);
+        Assert.InRange(timer.RunningTime, 3.05 - 0.02, 3.05 + 0.02);
+    }
+
     [Fact]
     public void A_time_scale_of_zero_freezes_the_countdown_and_a_negative_one_changes_nothing()
     {

@@ -75,7 +75,7 @@ internal sealed class TurnWatch
         var wanted = seconds % 1f;
         for (var frame = 0; frame < 70; frame++)
         {
-            var elapsed = world.Time.Clock - timer.StartedAt!.Value;
+            var elapsed = timer.RunningTime;
             var toNextTick = Math.Ceiling(elapsed + 1e-6) - elapsed;
             if (Math.Abs(toNextTick - wanted) <= Fixture.Host.StepSeconds / 2)
             {
