@@ -8,6 +8,13 @@ namespace DollShift.Desktop.Commands;
 /// <summary><c>dollshift</c>: opens the window on the main menu and plays until it is closed; the other commands hang below it.</summary>
 public sealed class PlayCommand : RootCommand
 {
+    /// <summary>Prints the game's trace lines too; warnings and errors are always printed.</summary>
+    public static readonly Option<bool> Verbose = new("--verbose")
+    {
+        Description = "Also print the game's trace lines (what each pass, draw and phase did).",
+        Recursive = true,
+    };
+
     private readonly Option<string> size = SizeOption.Create("Starting window size in pixels.");
 
     private readonly Option<int?> seed = new("--seed")
@@ -20,6 +27,7 @@ public sealed class PlayCommand : RootCommand
     {
         Add(size);
         Add(seed);
+        Add(Verbose);
         Add(new ScreenshotCommand());
         Add(new SimulateCommand());
         SetAction(Run);
@@ -33,7 +41,7 @@ public sealed class PlayCommand : RootCommand
             return ExitCodes.Usage;
         }
 
-        using var session = GameSession.Start(result.GetValue(seed) ?? Random.Shared.Next(), SessionStorage.Player);
+        using var session = GameSession.Start(result.GetValue(seed) ?? Random.Shared.Next(), SessionStorage.Player, verbose: result.GetValue(Verbose));
         if (!HostStarter.TryOpen(session, new WindowOptions(windowSize.Width, windowSize.Height), out var opened))
         {
             return ExitCodes.Failure;

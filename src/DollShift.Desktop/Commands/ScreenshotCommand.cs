@@ -167,7 +167,7 @@ public sealed class ScreenshotCommand : Command
             return ExitCodes.Usage;
         }
 
-        using var session = GameSession.Start(seed: 1, SessionStorage.Scratch);
+        using var session = GameSession.Start(seed: 1, SessionStorage.Scratch, verbose: result.GetValue(PlayCommand.Verbose));
         PlayerKinds.Apply(phase is null ? result.GetValue(player) : PlayerKind.New, session.Preferences);
         if (!session.World.Scenes.IsRegistered(sceneName))
         {

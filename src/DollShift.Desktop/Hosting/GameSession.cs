@@ -53,10 +53,11 @@ public sealed class GameSession : IDisposable
     /// <param name="seed">The world's random seed.</param>
     /// <param name="storage">Whether the player's preferences and results are used, or scratch ones.</param>
     /// <param name="settings">The platform's settings; its data folder is replaced in a scratch session.</param>
-    public static GameSession Start(int seed, SessionStorage storage, TournamentSettings? settings = null)
+    /// <param name="verbose">Whether the game's trace lines are printed too.</param>
+    public static GameSession Start(int seed, SessionStorage storage, TournamentSettings? settings = null, bool verbose = false)
     {
         var log = new Log();
-        log.AddSink(new ConsoleLogSink());
+        log.AddSink(new ConsoleLogSink(verbose ? LogLevel.Trace : LogLevel.Information));
         var world = new World(seed, log);
         ArtKit.Register(world);
         CheckPictures(world, UiPictures.All);

@@ -1,10 +1,18 @@
 namespace DollShift.Engine.Logging;
 
-/// <summary>Writes information lines to standard output and warnings and errors to standard error.</summary>
-public sealed class ConsoleLogSink : ILogSink
+/// <summary>
+/// Writes information lines to standard output and warnings and errors to standard error; lines below
+/// <paramref name="minimum"/> (the trace, unless asked for) are left out.
+/// </summary>
+public sealed class ConsoleLogSink(LogLevel minimum = LogLevel.Information) : ILogSink
 {
     public void Write(in LogEntry entry)
     {
+        if (entry.Level < minimum)
+        {
+            return;
+        }
+
         switch (entry.Level)
         {
             case LogLevel.Warning:

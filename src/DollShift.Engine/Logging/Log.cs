@@ -1,6 +1,6 @@
 namespace DollShift.Engine.Logging;
 
-/// <summary>The engine log: information, warning and error lines, passed on to every attached sink.</summary>
+/// <summary>The engine log: trace, information, warning and error lines, passed on to every attached sink.</summary>
 public sealed class Log
 {
     private ILogSink[] sinks = [];
@@ -15,6 +15,9 @@ public sealed class Log
         ArgumentNullException.ThrowIfNull(sink);
         sinks = [.. sinks, sink];
     }
+
+    /// <summary>A line of the game's running commentary (what a pass found, a draw, a phase): kept, but printed only when verbose.</summary>
+    public void Trace(string text) => Write(LogLevel.Trace, text);
 
     public void Info(string text) => Write(LogLevel.Information, text);
 
