@@ -100,7 +100,10 @@ public sealed class LobbyScreen : Component
         var state = record.State switch
         {
             MatchState.Submitted => "Submitted",
-            MatchState.Aborted => "Aborted",
+
+            // Quitting a match and the game closing on it read apart.
+            MatchState.Aborted => "Quit",
+            MatchState.Abandoned => "Game closed",
             _ => "In progress",
         };
         return $"{score}  \u00B7  {state}";
