@@ -91,7 +91,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         ThrowIfDisposed();
         CloseMatch();
         matchDelegate = handler;
-        IsInterfaceOpen = true;
+        OpenInterface();
     }
 
     /// <summary>The lobby's "Play match": a new match with a seed no match in the ledger has had.</summary>
@@ -164,7 +164,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         }
 
         CloseMatch();
-        IsInterfaceOpen = matchDelegate is not null;
+        OpenInterface();
         return true;
     }
 
@@ -226,7 +226,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     {
         ThrowIfDisposed();
         CloseMatch();
-        IsInterfaceOpen = matchDelegate is not null;
+        OpenInterface();
     }
 
     /// <summary>Makes the next <paramref name="count"/> submissions fail with <paramref name="reason"/>, recording nothing; 0 stops it.</summary>
@@ -287,7 +287,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
             CurrentMatch = null;
 
             // The game is closing in the middle of the match: it will never get a score.
-            TryWrite(() => ledger.Abandon(match.Id, clock.GetUtcNow()), $"Match {match.Id} could not be closed as abandoned");
+            TryOnLedger(() => ledger.Abandon(match.Id, clock.GetUtcNow()), $"Match {match.Id} could not be closed as abandoned");
         }
 
         ledger.Dispose();
@@ -303,13 +303,18 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
         CurrentMatch = null;
         random.EndMatch();
-        if (ledger.Abort(match.Id, clock.GetUtcNow()))
-        {
-            RefreshResults();
-        }
+        ledger.Abort(match.Id, clock.GetUtcNow());
     }
 
-    private void CloseAbandonedMatches() => TryWrite(
+    private void OpenInterface()
+    {
+        IsInterfaceOpen = matchDelegate is not null;
+
+        // Other games sharing the ledger may have finished matches meanwhile; the lobby lists them as they stand now.
+        TryOnLedger(RefreshResults, "The results could not be read again");
+    }
+
+    private void CloseAbandonedMatches() => TryOnLedger(
         () =>
         {
             var closed = ledger.CloseAbandoned(owner => owner.HasEnded(), clock.GetUtcNow());
@@ -320,8 +325,8 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         },
         "Matches left in progress by an earlier game could not be closed; the next start tries again");
 
-    /// <summary>Bookkeeping that must not stop the game: a ledger that can't be written now is warned about.</summary>
-    private void TryWrite(Action write, string warning)
+    /// <summary>Ledger work that must not stop the game: a ledger that can't be reached now is warned about.</summary>
+    private void TryOnLedger(Action write, string warning)
     {
         try
         {

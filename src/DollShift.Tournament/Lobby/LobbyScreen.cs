@@ -104,7 +104,9 @@ public sealed class LobbyScreen : Component
             // Quitting a match and the game closing on it read apart.
             MatchState.Aborted => "Quit",
             MatchState.Abandoned => "Game closed",
-            _ => "In progress",
+
+            // This game's own match is closed before the lobby shows, so one in progress is another game's.
+            _ => "Playing elsewhere",
         };
         return $"{score}  \u00B7  {state}";
     }

@@ -78,6 +78,27 @@ public sealed class AbandonedMatchTests : IDisposable
     }
 
     [Fact]
+    public void Another_games_match_is_listed_as_played_elsewhere_and_with_its_score_once_the_lobby_opens_again()
+    {
+        using var otherGame = new StandInProcess();
+        var platform = Launch();
+        var lobby = LobbyScreen.Attach(host.World, platform, "Mira");
+        using var otherLedger = OpenLedger();
+        otherLedger.AddMatch("other-game", 1, now, otherGame.Run);
+        platform.Leave();
+        platform.LaunchInterface(game);
+        host.Step();
+        Assert.Equal("\u2014  \u00B7  Playing elsewhere", lobby.ResultLines[0].Text);
+
+        otherLedger.Submit("other-game", 510, now);
+        platform.Leave();
+        platform.LaunchInterface(game);
+        host.Step();
+
+        Assert.Equal("510  \u00B7  Submitted", lobby.ResultLines[0].Text);
+    }
+
+    [Fact]
     public void A_second_game_opening_the_ledger_leaves_the_live_match_of_this_one_playable()
     {
         var first = Launch();
