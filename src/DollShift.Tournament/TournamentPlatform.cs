@@ -326,11 +326,11 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         "Matches left in progress by an earlier game could not be closed; the next start tries again");
 
     /// <summary>Ledger work that must not stop the game: a ledger that can't be reached now is warned about.</summary>
-    private void TryOnLedger(Action write, string warning)
+    private void TryOnLedger(Action work, string warning)
     {
         try
         {
-            write();
+            work();
         }
         catch (Exception failure) when (failure is Microsoft.Data.Sqlite.SqliteException or IOException)
         {
