@@ -42,6 +42,30 @@ public sealed class LedgerUpgradeTests : IDisposable
     }
 
     [Fact]
+    public async Task Two_games_opening_an_old_ledger_at_once_both_get_it_upgraded_and_nothing_is_set_aside()
+    {
+        for (var round = 0; round < 10; round++)
+        {
+            File.Delete(folder.LedgerPath);
+            WriteFirstLayoutLedger();
+            using var bothReady = new Barrier(2);
+            var opened = Enumerable.Range(0, 2).Select(_ => Task.Factory.StartNew(
+                () =>
+                {
+                    bothReady.SignalAndWait();
+                    using var ledger = new ResultsLedger(folder.LedgerPath, new DollShift.Engine.Logging.Log());
+                    return ledger.Recent(10).Count;
+                },
+                TaskCreationOptions.LongRunning)).ToArray();
+
+            var counts = await Task.WhenAll(opened);
+            Assert.Equal([3, 3], counts);
+            Assert.Equal(LedgerSchema.Version, Pragma("user_version"));
+            Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+        }
+    }
+
+    [Fact]
     public void A_new_ledger_starts_at_the_current_layout()
     {
         using (Launch())
