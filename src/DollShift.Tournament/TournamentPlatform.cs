@@ -13,16 +13,25 @@ namespace DollShift.Tournament;
 /// Every callback to the game is queued and delivered by this system at the input step of the next frame, on the
 /// frame loop, never inside the call that caused it. A score sent again for a match that already has one is
 /// answered with success and leaves the stored score as it was, so a retry after a lost answer is harmless.
+/// <para>
+/// Each match in progress records the run (process) that plays it. When the platform opens its ledger it closes as
+/// abandoned every match left in progress by a run that has ended, such as a game whose process was killed; the
+/// matches of live runs, this one's and those of other games sharing the ledger folder, are left alone. A game
+/// closed in the middle of a match closes that match as abandoned itself.
+/// </para>
 /// </remarks>
 public sealed class TournamentPlatform : IFrameSystem, IDisposable
 {
     public const string NoMatchReason = "No match in progress";
+
+    public const string AbandonedReason = "This match was closed as abandoned";
 
     private const int RecentCount = 20;
 
     private readonly World world;
     private readonly TournamentRandom random;
     private readonly ResultsLedger ledger;
+    private readonly LedgerRun run = LedgerRun.Current();
     private readonly TimeProvider clock;
     private readonly Func<long>? seedSource;
     private readonly object queueLock = new();
@@ -41,6 +50,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         clock = settings.Clock;
         seedSource = settings.SeedSource;
         ledger = new ResultsLedger(settings.ResolveLedgerPath(), world.Log);
+        CloseAbandonedMatches();
         LastResults = ledger.Recent(RecentCount);
         if (settings.FailSubmissions > 0)
         {
@@ -81,7 +91,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         ThrowIfDisposed();
         CloseMatch();
         matchDelegate = handler;
-        IsInterfaceOpen = true;
+        OpenInterface();
     }
 
     /// <summary>The lobby's "Play match": a new match with a seed no match in the ledger has had.</summary>
@@ -108,7 +118,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         }
 
         var match = new MatchDescription(Guid.NewGuid().ToString("N"), seed, clock.GetUtcNow());
-        ledger.AddMatch(match.Id, match.Seed, match.Started);
+        ledger.AddMatch(match.Id, match.Seed, match.Started, run);
         RefreshResults();
         CurrentMatch = match;
         IsInterfaceOpen = false;
@@ -154,7 +164,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         }
 
         CloseMatch();
-        IsInterfaceOpen = matchDelegate is not null;
+        OpenInterface();
         return true;
     }
 
@@ -197,13 +207,17 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         }
 
         RefreshResults();
-        if (outcome == SubmissionOutcome.NotOpen)
+        switch (outcome)
         {
-            Post(() => onFailure(NoMatchReason));
-        }
-        else
-        {
-            Post(onSuccess);
+            case SubmissionOutcome.NotOpen:
+                Post(() => onFailure(NoMatchReason));
+                break;
+            case SubmissionOutcome.Abandoned:
+                Post(() => onFailure(AbandonedReason));
+                break;
+            default:
+                Post(onSuccess);
+                break;
         }
     }
 
@@ -212,7 +226,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     {
         ThrowIfDisposed();
         CloseMatch();
-        IsInterfaceOpen = matchDelegate is not null;
+        OpenInterface();
     }
 
     /// <summary>Makes the next <paramref name="count"/> submissions fail with <paramref name="reason"/>, recording nothing; 0 stops it.</summary>
@@ -267,10 +281,13 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         }
 
         disposed = true;
-        if (CurrentMatch is not null)
+        if (CurrentMatch is { } match)
         {
             random.EndMatch();
             CurrentMatch = null;
+
+            // The game is closing in the middle of the match: it will never get a score.
+            TryOnLedger(() => ledger.Abandon(match.Id, clock.GetUtcNow()), $"Match {match.Id} could not be closed as abandoned");
         }
 
         ledger.Dispose();
@@ -286,9 +303,38 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
         CurrentMatch = null;
         random.EndMatch();
-        if (ledger.Abort(match.Id, clock.GetUtcNow()))
+        ledger.Abort(match.Id, clock.GetUtcNow());
+    }
+
+    private void OpenInterface()
+    {
+        IsInterfaceOpen = matchDelegate is not null;
+
+        // Other games sharing the ledger may have finished matches meanwhile; the lobby lists them as they stand now.
+        TryOnLedger(RefreshResults, "The results could not be read again");
+    }
+
+    private void CloseAbandonedMatches() => TryOnLedger(
+        () =>
         {
-            RefreshResults();
+            var closed = ledger.CloseAbandoned(owner => owner.HasEnded(), clock.GetUtcNow());
+            if (closed > 0)
+            {
+                world.Log.Info($"Closed {closed.ToString(CultureInfo.InvariantCulture)} match(es) as abandoned: the games playing them have ended");
+            }
+        },
+        "Matches left in progress by an earlier game could not be closed; the next start tries again");
+
+    /// <summary>Ledger work that must not stop the game: a ledger that can't be reached now is warned about.</summary>
+    private void TryOnLedger(Action work, string warning)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception failure) when (failure is Microsoft.Data.Sqlite.SqliteException or IOException)
+        {
+            world.Log.Warning($"{warning}: {failure.Message}");
         }
     }
 

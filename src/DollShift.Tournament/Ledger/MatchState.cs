@@ -5,5 +5,10 @@ public enum MatchState
 {
     InProgress,
     Submitted,
+
+    /// <summary>The player left the match (quit it) without a score.</summary>
     Aborted,
+
+    /// <summary>The game closed, or its process ended, while the match was still being played.</summary>
+    Abandoned,
 }

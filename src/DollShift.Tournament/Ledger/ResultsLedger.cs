@@ -5,14 +5,20 @@ using Microsoft.Data.Sqlite;
 namespace DollShift.Tournament.Ledger;
 
 /// <summary>
-/// The platform's record of every match, one row each, in a SQLite file. A file that is not a readable ledger is
-/// moved aside with a warning and a new one is started, so a damaged file never stops the player from playing.
+/// The platform's record of every match, one row each, in a SQLite file. A ledger of an older layout is upgraded
+/// in place, keeping its rows (see <see cref="LedgerSchema"/>). A file that is not a database, or is damaged, is
+/// moved aside with a warning and a new one is started, so it never stops the player from playing.
 /// </summary>
 public sealed class ResultsLedger : IDisposable
 {
     private const string InProgressText = "in_progress";
     private const string SubmittedText = "submitted";
     private const string AbortedText = "aborted";
+    private const string AbandonedText = "abandoned";
+
+    // Only these say the file itself is damaged; a busy or unreachable file is kept as it is.
+    private const int CorruptCode = 11;
+    private const int NotADatabaseCode = 26;
 
     private readonly Log log;
     private readonly SqliteConnection connection;
@@ -37,15 +43,21 @@ public sealed class ResultsLedger : IDisposable
     /// <summary>Where the last unreadable file was moved, or null when none was found.</summary>
     public string? MovedAsidePath { get; private set; }
 
-    /// <summary>Adds a match in progress.</summary>
-    public void AddMatch(string id, long seed, DateTimeOffset started)
+    /// <summary>Adds a match in progress, owned by <paramref name="run"/> until it ends.</summary>
+    public void AddMatch(string id, long seed, DateTimeOffset started, LedgerRun run)
     {
-        using var command = Command(
-            "INSERT INTO matches (id, seed, started, state) VALUES ($id, $seed, $started, $state)");
+        ArgumentNullException.ThrowIfNull(run);
+        using var command = Command("""
+            INSERT INTO matches (id, seed, started, state, run_host, run_pid, run_start)
+                VALUES ($id, $seed, $started, $state, $host, $pid, $start)
+            """);
         command.Parameters.AddWithValue("$id", id);
         command.Parameters.AddWithValue("$seed", seed);
         command.Parameters.AddWithValue("$started", FormatTime(started));
         command.Parameters.AddWithValue("$state", InProgressText);
+        command.Parameters.AddWithValue("$host", run.Host);
+        command.Parameters.AddWithValue("$pid", run.ProcessId);
+        command.Parameters.AddWithValue("$start", run.ProcessStart);
         command.ExecuteNonQuery();
     }
 
@@ -65,19 +77,52 @@ public sealed class ResultsLedger : IDisposable
             return SubmissionOutcome.Recorded;
         }
 
-        return Find(id)?.State == MatchState.Submitted ? SubmissionOutcome.AlreadySubmitted : SubmissionOutcome.NotOpen;
+        return Find(id)?.State switch
+        {
+            MatchState.Submitted => SubmissionOutcome.AlreadySubmitted,
+            MatchState.Abandoned => SubmissionOutcome.Abandoned,
+            _ => SubmissionOutcome.NotOpen,
+        };
     }
 
     /// <summary>Marks a match in progress as aborted; false when it was not in progress.</summary>
-    public bool Abort(string id, DateTimeOffset ended)
+    public bool Abort(string id, DateTimeOffset ended) => Close(id, AbortedText, ended);
+
+    /// <summary>Marks a match in progress as abandoned; false when it was not in progress.</summary>
+    public bool Abandon(string id, DateTimeOffset closed) => Close(id, AbandonedText, closed);
+
+    /// <summary>
+    /// Closes as abandoned, at <paramref name="closed"/>, every match still in progress whose run has ended
+    /// (<paramref name="hasEnded"/> decides) or that has no owner, being older than owners are; returns how many.
+    /// </summary>
+    public int CloseAbandoned(Func<LedgerRun, bool> hasEnded, DateTimeOffset closed)
     {
-        using var command = Command(
-            "UPDATE matches SET state = $aborted, ended = $ended WHERE id = $id AND state = $inProgress");
-        command.Parameters.AddWithValue("$aborted", AbortedText);
-        command.Parameters.AddWithValue("$ended", FormatTime(ended));
-        command.Parameters.AddWithValue("$id", id);
-        command.Parameters.AddWithValue("$inProgress", InProgressText);
-        return command.ExecuteNonQuery() == 1;
+        ArgumentNullException.ThrowIfNull(hasEnded);
+        var ended = InProgressRuns().Where(run => run is null || hasEnded(run)).ToList();
+        var count = 0;
+        foreach (var run in ended)
+        {
+            // The state condition keeps a row another game closed or scored meanwhile as it is.
+            using var command = Command(run is null
+                ? "UPDATE matches SET state = $abandoned, ended = $ended WHERE state = $inProgress AND run_pid IS NULL"
+                : """
+                    UPDATE matches SET state = $abandoned, ended = $ended
+                        WHERE state = $inProgress AND run_host = $host AND run_pid = $pid AND run_start = $start
+                    """);
+            command.Parameters.AddWithValue("$abandoned", AbandonedText);
+            command.Parameters.AddWithValue("$ended", FormatTime(closed));
+            command.Parameters.AddWithValue("$inProgress", InProgressText);
+            if (run is not null)
+            {
+                command.Parameters.AddWithValue("$host", run.Host);
+                command.Parameters.AddWithValue("$pid", run.ProcessId);
+                command.Parameters.AddWithValue("$start", run.ProcessStart);
+            }
+
+            count += command.ExecuteNonQuery();
+        }
+
+        return count;
     }
 
     public bool SeedExists(long seed)
@@ -126,9 +171,36 @@ public sealed class ResultsLedger : IDisposable
         {
             SubmittedText => MatchState.Submitted,
             AbortedText => MatchState.Aborted,
+            AbandonedText => MatchState.Abandoned,
             _ => MatchState.InProgress,
         },
         reader.IsDBNull(5) ? null : reader.GetInt32(5));
+
+    private bool Close(string id, string state, DateTimeOffset ended)
+    {
+        using var command = Command(
+            "UPDATE matches SET state = $state, ended = $ended WHERE id = $id AND state = $inProgress");
+        command.Parameters.AddWithValue("$state", state);
+        command.Parameters.AddWithValue("$ended", FormatTime(ended));
+        command.Parameters.AddWithValue("$id", id);
+        command.Parameters.AddWithValue("$inProgress", InProgressText);
+        return command.ExecuteNonQuery() == 1;
+    }
+
+    /// <summary>The owners of the matches in progress; null stands for rows recorded before owners were.</summary>
+    private List<LedgerRun?> InProgressRuns()
+    {
+        using var command = Command("SELECT DISTINCT run_host, run_pid, run_start FROM matches WHERE state = $inProgress");
+        command.Parameters.AddWithValue("$inProgress", InProgressText);
+        using var reader = command.ExecuteReader();
+        var runs = new List<LedgerRun?>();
+        while (reader.Read())
+        {
+            runs.Add(reader.IsDBNull(1) ? null : new LedgerRun(reader.GetString(0), reader.GetInt32(1), reader.GetString(2)));
+        }
+
+        return runs;
+    }
 
     private SqliteCommand Command(string sql)
     {
@@ -143,7 +215,7 @@ public sealed class ResultsLedger : IDisposable
         {
             return Open();
         }
-        catch (SqliteException failure)
+        catch (SqliteException failure) when (failure.SqliteErrorCode is CorruptCode or NotADatabaseCode)
         {
             MovedAsidePath = MoveAside();
             log.Warning($"Results ledger {FilePath} could not be read ({failure.Message}); moved it to {MovedAsidePath} and started a new one");
@@ -164,20 +236,7 @@ public sealed class ResultsLedger : IDisposable
         try
         {
             opened.Open();
-            using var command = opened.CreateCommand();
-
-            // Reading the schema is what shows a file that is not a database.
-            command.CommandText = """
-                CREATE TABLE IF NOT EXISTS matches (
-                    id TEXT PRIMARY KEY,
-                    seed INTEGER NOT NULL,
-                    started TEXT NOT NULL,
-                    ended TEXT,
-                    state TEXT NOT NULL CHECK (state IN ('in_progress', 'submitted', 'aborted')),
-                    score INTEGER);
-                SELECT id, seed, started, ended, state, score FROM matches LIMIT 0;
-                """;
-            command.ExecuteNonQuery();
+            LedgerSchema.Prepare(opened);
             return opened;
         }
         catch

@@ -11,4 +11,7 @@ public enum SubmissionOutcome
 
     /// <summary>The match is unknown or was aborted; nothing was written.</summary>
     NotOpen,
+
+    /// <summary>The match was closed as abandoned; a late score is refused and nothing was written.</summary>
+    Abandoned,
 }

@@ -100,8 +100,13 @@ public sealed class LobbyScreen : Component
         var state = record.State switch
         {
             MatchState.Submitted => "Submitted",
-            MatchState.Aborted => "Aborted",
-            _ => "In progress",
+
+            // Quitting a match and the game closing on it read apart.
+            MatchState.Aborted => "Quit",
+            MatchState.Abandoned => "Game closed",
+
+            // This game's own match is closed before the lobby shows, so one in progress is another game's.
+            _ => "Playing elsewhere",
         };
         return $"{score}  \u00B7  {state}";
     }

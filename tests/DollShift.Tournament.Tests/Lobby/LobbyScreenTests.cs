@@ -141,7 +141,7 @@ public sealed class LobbyScreenTests : IDisposable
         host.Step();
 
         Assert.Equal(
-            ["\u2014  \u00B7  Aborted", "1,250  \u00B7  Submitted", "400  \u00B7  Submitted", "300  \u00B7  Submitted", "200  \u00B7  Submitted"],
+            ["\u2014  \u00B7  Quit", "1,250  \u00B7  Submitted", "400  \u00B7  Submitted", "300  \u00B7  Submitted", "200  \u00B7  Submitted"],
             lobby.ResultLines.Select(line => line.Text));
     }
 
