@@ -129,8 +129,10 @@ public sealed class TutorialManager : Component
         TutSpritObjects.OrNull()?.SetActive(true);
         Phase1Panel.OrNull()?.SetActive(true);
         DollDialog.OrNull()?.SceneObject.SetActive(true);
-        ClockHolds.Hold(DollDialog);
-        IsWaitingForFirstDrag = true;
+        HoldClock(DollDialog);
+
+        // Only the tutorial match insists on its drag; a match merely laid out on its board does not.
+        IsWaitingForFirstDrag = tutorialActive;
         AnimateArrow();
     }
 
@@ -265,7 +267,7 @@ public sealed class TutorialManager : Component
         HideFirstPhaseGO();
         Phase2Panel.OrNull()?.SetActive(true);
         MoveCheckerDialog.OrNull()?.SceneObject.SetActive(true);
-        ClockHolds.Hold(MoveCheckerDialog);
+        HoldClock(MoveCheckerDialog);
         MoveArrow.OrNull()?.SetActive(true);
         moveAnimator.OrNull()?.SceneObject.SetActive(true);
         LiftTile(phase2Sprites, 3, 1);
@@ -296,7 +298,7 @@ public sealed class TutorialManager : Component
 
         BoosterTestPanel.OrNull()?.SetActive(true);
         BoosterTestDialog.OrNull()?.SetActive(true);
-        ClockHolds.Hold(BoosterTestDialog);
+        HoldClock(BoosterTestDialog);
         SetBoosterOrders(LiftedButtonOrder);
     }
 
@@ -338,7 +340,7 @@ public sealed class TutorialManager : Component
 
         BoosterTestPanel2.OrNull()?.SetActive(true);
         DollSelectionDialog.OrNull()?.SetActive(true);
-        ClockHolds.Hold(DollSelectionDialog);
+        HoldClock(DollSelectionDialog);
         SetBoosterOrders(hideOrderid);
     }
 
@@ -381,7 +383,7 @@ public sealed class TutorialManager : Component
         TutorialParent.OrNull()?.SetActive(true);
         ScoreHighlightPanel.OrNull()?.SetActive(true);
         ScoreDollSelectionDialog.OrNull()?.SetActive(true);
-        ClockHolds.Hold(ScoreDollSelectionDialog);
+        HoldClock(ScoreDollSelectionDialog);
         SetBoosterOrders(hideOrderid);
         LiftTile(phase5Sprites, 3, 2);
         LiftCounter(MoveCanvas);
@@ -537,6 +539,15 @@ public sealed class TutorialManager : Component
         DollArrowA.SetActive(true);
         TutorialTweens.MoveLocalHeight(DollArrowA, ArrowPosB, 1f).Looping(-1);
         arrow.ScaleTo(Vector3.Zero, 1f).Looping(-1);
+    }
+
+    /// <summary>Stands the tutorial match's clock still while <paramref name="dialog"/> waits for the player.</summary>
+    private void HoldClock(object? dialog)
+    {
+        if (tutorialActive)
+        {
+            ClockHolds.Hold(dialog);
+        }
     }
 
     private void HidePhase2()
