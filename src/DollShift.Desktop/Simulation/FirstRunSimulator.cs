@@ -14,7 +14,7 @@ namespace DollShift.Desktop.Simulation;
 /// A new player's first run, headless with a fixed 1/60 s step: the menu's play goes straight to the tutorial
 /// match (no preferences yet), a <see cref="TutorialWalkthrough"/> plays it through its five phases until it ends
 /// by time, the end panel's let's-play hands over to the platform's lobby, and the lobby's play starts a real
-/// match. Nothing of the tutorial may reach the platform's ledger.
+/// match. Nothing of the tutorial may reach the platform's ledger, and a greedy player must reach the tutorial's target.
 /// </summary>
 public sealed class FirstRunSimulator(GameContent content, BotKind botKind, int seed, SimulationPlatform platformSettings)
 {
@@ -75,6 +75,13 @@ public sealed class FirstRunSimulator(GameContent content, BotKind botKind, int 
         if (walk.MatchEnded)
         {
             figures.EndedBy = "time";
+        }
+
+        // A player who follows the tutorial and looks for merges must be able to reach the target it shows.
+        var target = host.World.FindFirst<Dev_GameDelayManager>()?.scoreCapRef.Value ?? 0;
+        if (walk.MatchEnded && botKind == BotKind.Greedy && figures.Score < target)
+        {
+            figures.Failures.Add($"a player following the tutorial scored {figures.Score}, short of its target {target}");
         }
 
         return walk.MatchEnded;

@@ -13,8 +13,8 @@ using DollShift.Game.Tutorial;
 namespace DollShift.Desktop.Simulation;
 
 /// <summary>
-/// A first-time player going through the tutorial match as its phases ask: closes the how-to-play card, makes the
-/// drag the first phase marks, closes the move counter's dialog, presses a boost and aims it, plays out the moves,
+/// A first-time player going through the tutorial match as its phases ask: closes the how-to-play card, tries a
+/// drag the first phase does not mark (which must be turned back) and then makes the one it marks, closes the move counter's dialog, presses a boost and aims it, plays out the moves,
 /// closes the score's dialog and waits for the match to end. Each step waits for the phase it answers and checks
 /// what the phase promised; what does not hold is added to <see cref="Failures"/> and ends the walk.
 /// </summary>
@@ -72,6 +72,9 @@ public sealed class TutorialWalkthrough
     public int Moves { get; private set; }
 
     public int Merges { get; private set; }
+
+    /// <summary>The wrong drag the walk tried in phase 1, which the tutorial turned back.</summary>
+    public PlannedDrag? RefusedDrag { get; private set; }
 
     /// <summary>The boost the walk used in phase 3.</summary>
     public string? Boost { get; private set; }
@@ -165,6 +168,16 @@ public sealed class TutorialWalkthrough
         }
 
         budget = content.RemainingMoves.Value;
+        foreach (var step in WrongFirstDrag(drag))
+        {
+            yield return step;
+        }
+
+        if (Failures.Count > 0)
+        {
+            yield break;
+        }
+
         foreach (var step in Drag(drag))
         {
             yield return step;
@@ -178,6 +191,43 @@ public sealed class TutorialWalkthrough
         Check(Merges > 0, "the suggested first move merged nothing");
         Check(content.RemainingMoves.Value == 4, $"phase 2 opened with {content.RemainingMoves.Value} moves left, not 4");
     }
+
+    /// <summary>
+    /// A drag phase 1 does not ask for, picked at random: it must be turned back with the board as it was, no move
+    /// spent, and phase 1 still asking, its bubble shown.
+    /// </summary>
+    private IEnumerable<int> WrongFirstDrag(PlannedDrag marked)
+    {
+        PlannedDrag[] wrong =
+        [
+            marked with { Cells = -marked.Cells },
+            marked with { Cells = marked.Cells / 2 },
+            marked with { Axis = Axis.X, Cells = 1 },
+            marked with { Row = (marked.Row + 1) % board!.Rows },
+        ];
+        RefusedDrag = wrong[random.Next(wrong.Length)];
+        var before = Cells(board!);
+        var refusals = tutorial!.RefusedDrags;
+        foreach (var step in Drag(RefusedDrag.Value))
+        {
+            yield return step;
+        }
+
+        foreach (var step in Calm())
+        {
+            yield return step;
+        }
+
+        Check(content.RemainingMoves.Value == budget, $"the wrong first drag {RefusedDrag} spent a move");
+        Check(before.SequenceEqual(Cells(board!)), $"the wrong first drag {RefusedDrag} left the board changed");
+        Check(Merges == 0, $"the wrong first drag {RefusedDrag} merged");
+        Check(tutorial.RefusedDrags == refusals + 1 && tutorial.IsWaitingForFirstDrag, $"the wrong first drag {RefusedDrag} was not refused");
+        Check(IsShown(tutorial.Phase1Panel) && IsShown(tutorial.DollDialog?.SceneObject), "phase 1 stopped asking after a wrong drag");
+    }
+
+    /// <summary>Every cell's tile, its doll and the doll's kind, row by row.</summary>
+    private static List<(BoardTile Tile, Doll? Doll, DollData? Kind)> Cells(BoardManager board) =>
+        [.. board.Tiles.SelectMany(row => row).Select(tile => (tile, tile.BoundDoll, tile.BoundDoll?.Data))];
 
     /// <summary>Phase 2's button; phase 3 follows at once.</summary>
     private IEnumerable<int> CloseMoveCounter()

@@ -7,12 +7,14 @@ using DollShift.Game.Board.Drag;
 using DollShift.Game.Board.Values;
 using DollShift.Game.Flow;
 using DollShift.Game.Plugins.Tweens;
+using DollShift.Game.Tutorial;
 
 namespace DollShift.Game.Board;
 
 /// <summary>
 /// Turns a drag on a doll into a line drag: locks it to the doll's row or column, makes every doll of that line
 /// follow the pointer, moves the doll that wrapped round, spends the move and drops the dolls on their tiles.
+/// While the tutorial waits for its first drag, any other drag rotates its line back and spends nothing.
 /// </summary>
 public sealed class DollDragHandler : DragHandler
 {
@@ -48,6 +50,9 @@ public sealed class DollDragHandler : DragHandler
     public int lastRowIndex = -1;
 
     private LineDrag? drag;
+
+    /// <summary>Cells the held line has rotated since the drag locked: positive down or right, negative up or left.</summary>
+    private int lineShifts;
 
     /// <summary>The doll the current or last drag of this world started on.</summary>
     public Doll? MainDragDoll => Drag.MainDragDoll;
@@ -192,6 +197,7 @@ public sealed class DollDragHandler : DragHandler
             }
         }
 
+        lineShifts = 0;
         SaveCurrentPositionInDragPoint();
         Drag.RaiseInitialized();
         Drag.Lock(doll, World);
@@ -232,6 +238,11 @@ public sealed class DollDragHandler : DragHandler
         if (!IsDragActive || !IsBeingDragged || DevStopTouch || !Exists(boardManager))
         {
             return;
+        }
+
+        if (IsDragTarget)
+        {
+            lineShifts += shiftDirection is DragDirection.Down or DragDirection.Right ? 1 : -1;
         }
 
         var tile = doll!.BoundTile!;
@@ -281,7 +292,21 @@ public sealed class DollDragHandler : DragHandler
     /// <summary>The end of a drag: the line drops, and a move is spent when the held doll ended on another tile.</summary>
     private void EndDrag()
     {
+        // Undone while the line still counts as dragged, so a doll that wraps back is put at its end of the line
+        // before the drop sends every doll to its tile.
+        var refused = IsDragTarget && RefusedByTutorial();
+        if (refused)
+        {
+            ShiftLineBack();
+        }
+
         isDragActiveRef!.Value = false;
+        if (refused)
+        {
+            TutorialManager.For(World)?.FirstDragRefused();
+            return;
+        }
+
         if (!IsDragTarget || !ReferenceState.IsSet(remainingMovesRef))
         {
             return;
@@ -384,6 +409,39 @@ public sealed class DollDragHandler : DragHandler
     protected override void OnDestroy() => Drag.Initialized -= SaveCurrentPositionAsOffset;
 
     private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>True when the tutorial waits for its first drag and this one, which rotated its line, is not it.</summary>
+    private bool RefusedByTutorial()
+    {
+        if (lineShifts == 0 || TutorialManager.For(World) is not { IsWaitingForFirstDrag: true } tutorial || CurrentDragInfo is not { } info)
+        {
+            return false;
+        }
+
+        var direction = info.axis == Axis.Y
+            ? lineShifts > 0 ? DragDirection.Down : DragDirection.Up
+            : lineShifts > 0 ? DragDirection.Right : DragDirection.Left;
+        return !tutorial.IsMarkedDrag(doll!, direction, Math.Abs(lineShifts));
+    }
+
+    /// <summary>Rotates the dragged line back as many cells as it went, through the board's own shift, so tiles keep their dolls.</summary>
+    private void ShiftLineBack()
+    {
+        if (!Exists(boardManager) || CurrentDragInfo is not { } info)
+        {
+            return;
+        }
+
+        var (index, back) = info.axis == Axis.Y
+            ? (info.y, lineShifts > 0 ? DragDirection.Up : DragDirection.Down)
+            : (info.x, lineShifts > 0 ? DragDirection.Left : DragDirection.Right);
+        for (var cells = Math.Abs(lineShifts); cells > 0; cells--)
+        {
+            boardManager.Shift(index, back);
+        }
+
+        lineShifts = 0;
+    }
 
     /// <summary>Where the pointer was when the line was last placed: every doll of it stands at this point plus its offset.</summary>
     private Vector2 LineAnchor()

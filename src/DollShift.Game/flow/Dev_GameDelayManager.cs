@@ -132,7 +132,7 @@ public sealed class Dev_GameDelayManager : Component
         else
         {
             remainingMovesRef.Value = 5;
-            scoreCapRef.Value = 2000;
+            scoreCapRef.Value = 500;
             tutorialMode.OrNull()?.SetActive(true);
             SetTutorialOn(true);
             SetTutorialActive?.Invoke(true);

@@ -25,9 +25,6 @@ namespace DollShift.Game.Scenes;
 /// </remarks>
 internal static class TutorialOverlay
 {
-    /// <summary>The first move the tutorial's layout is drawn for: pull the marked doll down this many cells.</summary>
-    private const int SuggestedCells = 2;
-
     // Sprite orders: a glow over a tile but under its doll, the ring over its doll, the arrow over every doll
     // and effect, and the board's shade over all of them but under a tile the manager lifts (50). While the
     // board is open, a shade between the background (-100) and the board (0) dims what shows round the frame.
@@ -108,6 +105,8 @@ internal static class TutorialOverlay
             "Drag this red doll down two tiles to make a row of reds!", appear);
         dialog.SceneObject.SetActive(false);
         tutorial.DollDialog = dialog;
+        tutorial.DollDialogText = dialog.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true);
+        tutorial.RefusedDragText = "Not that one! Drag the red doll in the ring down two tiles.";
 
         board.OnBoardCreated.Add(() => PlaceOverTiles(tutorial, board, arrowHolder, glows));
     }
@@ -174,7 +173,7 @@ internal static class TutorialOverlay
         {
             var start = tiles[0];
             arrowHolder.Transform.Position = start.Transform.Position;
-            var goalRow = start.row + SuggestedCells;
+            var goalRow = start.row + TutorialManager.FirstMoveCells;
             if (goalRow < board.Tiles.Length)
             {
                 tutorial.ArrowPosB = board.Tiles[goalRow][start.column].Transform.Position.Y - start.Transform.Position.Y;

@@ -22,6 +22,9 @@ public sealed class TutorialManager : Component
     /// <summary>1 once phase 5 has been shown on this device.</summary>
     public const string Phase5Key = "Phase5";
 
+    /// <summary>The first move phase 1 asks for: the marked doll pulled down this many cells.</summary>
+    public const int FirstMoveCells = 2;
+
     public SceneObject? TutorialParent;
     public SceneObject? TutSpritObjects;
     public SceneObject? Phase1Panel;
@@ -29,6 +32,10 @@ public sealed class TutorialManager : Component
     public SceneObject? DollChecker;
     public float ArrowPosB;
     public RectTransform? DollDialog;
+
+    /// <summary>The line of phase 1's bubble, and what it says once a drag other than the marked one was refused.</summary>
+    public TextLabel? DollDialogText;
+    public string? RefusedDragText;
     public SceneObject? Tile15;
     public SceneObject? Tile16;
     public SceneObject? Tile17;
@@ -94,6 +101,22 @@ public sealed class TutorialManager : Component
 
     private readonly LiftedSprites phase2Sprites = new();
     private readonly LiftedSprites phase5Sprites = new();
+    private DialogClockHolds? clockHolds;
+    private (Vector3 Position, Vector3 Scale)? arrowStart;
+    private Flow.Timer? clock;
+    private MoveChecker? moveChecker;
+
+    /// <summary>True from phase 1's opening until the marked drag has been dropped; other drags are turned back meanwhile.</summary>
+    public bool IsWaitingForFirstDrag { get; private set; }
+
+    /// <summary>Drags phase 1 has turned back.</summary>
+    public int RefusedDrags { get; private set; }
+
+    /// <summary>True once the match has ended and everything the tutorial showed has been cleared away.</summary>
+    public bool IsCleared { get; private set; }
+
+    /// <summary>The clock's holds of the dialogs now waiting for the player.</summary>
+    public DialogClockHolds ClockHolds => clockHolds ??= new DialogClockHolds(World);
 
     /// <summary>The board is still in the tutorial's scripted mode (until the tutorial's boost has been applied).</summary>
     [MemberNotNullWhen(true, nameof(boardManager))]
@@ -106,13 +129,47 @@ public sealed class TutorialManager : Component
         TutSpritObjects.OrNull()?.SetActive(true);
         Phase1Panel.OrNull()?.SetActive(true);
         DollDialog.OrNull()?.SceneObject.SetActive(true);
-        if (!Exists(DollArrowA))
+        HoldClock(DollDialog);
+
+        // Only the tutorial match insists on its drag; a match merely laid out on its board does not.
+        IsWaitingForFirstDrag = tutorialActive;
+        AnimateArrow();
+    }
+
+    /// <summary>True for the drag phase 1 marks: its doll pulled down <see cref="FirstMoveCells"/> cells.</summary>
+    public bool IsMarkedDrag(Doll held, DragDirection direction, int cells)
+    {
+        ArgumentNullException.ThrowIfNull(held);
+        return boardTutTiles.Count > 0
+            && Exists(held.BoundTile)
+            && ReferenceEquals(held.BoundTile, boardTutTiles[0])
+            && direction == DragDirection.Down
+            && cells == FirstMoveCells;
+    }
+
+    /// <summary>A drag phase 1 did not ask for has been turned back: the bubble says so and the arrow shows the marked one again.</summary>
+    public void FirstDragRefused()
+    {
+        if (!IsWaitingForFirstDrag)
         {
             return;
         }
 
-        TutorialTweens.MoveLocalHeight(DollArrowA, ArrowPosB, 1f).Looping(-1);
-        DollArrowA.Transform.ScaleTo(Vector3.Zero, 1f).Looping(-1);
+        RefusedDrags++;
+        World.Log.Info(">> Not the marked drag: its line goes back");
+        if (Exists(DollDialogText) && RefusedDragText is not null)
+        {
+            DollDialogText.Text = RefusedDragText;
+        }
+
+        // Shown afresh, so it pops in with its sound and draws the eye back to it.
+        if (DollDialog.OrNull()?.SceneObject is { } bubble)
+        {
+            bubble.SetActive(false);
+            bubble.SetActive(true);
+        }
+
+        AnimateArrow();
     }
 
     /// <summary>The board-created callback of a tutorial board: picks the tutorial tiles, then marks the doll to drag.</summary>
@@ -152,6 +209,7 @@ public sealed class TutorialManager : Component
     public void FirstDragEnd()
     {
         World.Log.Info(">>>> First Drag Ends here ");
+        IsWaitingForFirstDrag = false;
         HideFirstPhaseGO();
         FadeTileHighlight(Tile15, last: false);
         FadeTileHighlight(Tile16, last: false);
@@ -162,6 +220,7 @@ public sealed class TutorialManager : Component
     public void HideFirstPhaseGO()
     {
         DollDialog.OrNull()?.SceneObject.SetActive(false);
+        ClockHolds.Release(DollDialog);
         DollArrowA.OrNull()?.SetActive(false);
         TutorialTweens.Kill(DollArrowA);
         if (Exists(DollChecker))
@@ -200,7 +259,7 @@ public sealed class TutorialManager : Component
     public void Phase2Function()
     {
         // Every resting pass with four moves left calls in, also after the phase has been closed.
-        if (Phase2Completed || !IsTutorialMode)
+        if (Phase2Completed || !IsTutorialMode || IsCleared)
         {
             return;
         }
@@ -208,6 +267,7 @@ public sealed class TutorialManager : Component
         HideFirstPhaseGO();
         Phase2Panel.OrNull()?.SetActive(true);
         MoveCheckerDialog.OrNull()?.SceneObject.SetActive(true);
+        HoldClock(MoveCheckerDialog);
         MoveArrow.OrNull()?.SetActive(true);
         moveAnimator.OrNull()?.SceneObject.SetActive(true);
         LiftTile(phase2Sprites, 3, 1);
@@ -223,17 +283,7 @@ public sealed class TutorialManager : Component
     /// <summary>The phase-2 dialog's button.</summary>
     public void Phase2EndFunction()
     {
-        Phase2Panel.OrNull()?.SetActive(false);
-        MoveCheckerDialog.OrNull()?.SceneObject.SetActive(false);
-        MoveArrow.OrNull()?.SetActive(false);
-        moveAnimator.OrNull()?.SceneObject.SetActive(false);
-        phase2Sprites.Restore();
-        SetCounterOrder(MoveCanvas, CounterOrder);
-        if (Exists(moveAnimator))
-        {
-            moveAnimator.World.KillTweensOf(moveAnimator);
-        }
-
+        HidePhase2();
         Phase2Completed = true;
         StartPhase3Function();
     }
@@ -241,8 +291,14 @@ public sealed class TutorialManager : Component
     /// <summary>Phase 3: the three booster buttons above the overlay.</summary>
     public void StartPhase3Function()
     {
+        if (IsCleared)
+        {
+            return;
+        }
+
         BoosterTestPanel.OrNull()?.SetActive(true);
         BoosterTestDialog.OrNull()?.SetActive(true);
+        HoldClock(BoosterTestDialog);
         SetBoosterOrders(LiftedButtonOrder);
     }
 
@@ -254,7 +310,13 @@ public sealed class TutorialManager : Component
             World.Log.Info("End Of Phase 3");
             BoosterTestPanel.OrNull()?.SetActive(false);
             BoosterTestDialog.OrNull()?.SetActive(false);
+            ClockHolds.Release(BoosterTestDialog);
             ShowDialogToSelectDoll();
+            return;
+        }
+
+        if (IsCleared)
+        {
             return;
         }
 
@@ -271,8 +333,14 @@ public sealed class TutorialManager : Component
     /// <summary>Phase 4: pick a doll for the boost.</summary>
     public void ShowDialogToSelectDoll()
     {
+        if (IsCleared)
+        {
+            return;
+        }
+
         BoosterTestPanel2.OrNull()?.SetActive(true);
         DollSelectionDialog.OrNull()?.SetActive(true);
+        HoldClock(DollSelectionDialog);
         SetBoosterOrders(hideOrderid);
     }
 
@@ -283,6 +351,7 @@ public sealed class TutorialManager : Component
         {
             BoosterTestPanel2.OrNull()?.SetActive(false);
             DollSelectionDialog.OrNull()?.SetActive(false);
+            ClockHolds.Release(DollSelectionDialog);
             SetBoosterOrders(ButtonOrder);
             TutorialParent.OrNull()?.SetActive(false);
             if (preferences is not null)
@@ -306,7 +375,7 @@ public sealed class TutorialManager : Component
     /// <summary>Phase 5, at rest with no moves left in the tutorial match: the score, once per device.</summary>
     public void StartPhase5()
     {
-        if (!showPhase5)
+        if (!showPhase5 || IsCleared)
         {
             return;
         }
@@ -314,6 +383,7 @@ public sealed class TutorialManager : Component
         TutorialParent.OrNull()?.SetActive(true);
         ScoreHighlightPanel.OrNull()?.SetActive(true);
         ScoreDollSelectionDialog.OrNull()?.SetActive(true);
+        HoldClock(ScoreDollSelectionDialog);
         SetBoosterOrders(hideOrderid);
         LiftTile(phase5Sprites, 3, 2);
         LiftCounter(MoveCanvas);
@@ -331,13 +401,44 @@ public sealed class TutorialManager : Component
     public void EndofPhase5()
     {
         TutorialParent.OrNull()?.SetActive(false);
-        ScoreHighlightPanel.OrNull()?.SetActive(false);
-        ScoreDollSelectionDialog.OrNull()?.SetActive(false);
-        phase5Sprites.Restore();
-        SetCounterOrder(MoveCanvas, CounterOrder);
-        SetCounterOrder(ScoreCanvas, CounterOrder);
+        HidePhase5();
         SetBoosterOrders(ButtonOrder);
         World.FindFirst<Dev_GameManager>()?.GameOverByTime();
+    }
+
+    /// <summary>
+    /// The match has ended: every cover, dialog, arrow, ring, glow and lifted piece of the tutorial and of the boost
+    /// highlight goes, whatever phase was open, and the clock's holds are let go, before the end panel comes.
+    /// </summary>
+    public void ClearForEndOfMatch()
+    {
+        if (IsCleared)
+        {
+            return;
+        }
+
+        IsCleared = true;
+        IsWaitingForFirstDrag = false;
+        HideFirstPhaseGO();
+        foreach (var glow in new[] { Tile15, Tile16, Tile17, Tile18 })
+        {
+            TutorialTweens.Kill(glow);
+            glow.OrNull()?.SetActive(false);
+        }
+
+        Phase1Panel.OrNull()?.SetActive(false);
+        HidePhase2();
+        BoosterTestPanel.OrNull()?.SetActive(false);
+        BoosterTestDialog.OrNull()?.SetActive(false);
+        BoosterTestPanel2.OrNull()?.SetActive(false);
+        DollSelectionDialog.OrNull()?.SetActive(false);
+        HidePhase5();
+        TutSpritObjects.OrNull()?.SetActive(false);
+        TutorialParent.OrNull()?.SetActive(false);
+        SetBarOrders(showOrderid);
+        SetBoosterOrders(ButtonOrder);
+        SetOrder(PowerUpMainCanvas, 0);
+        ClockHolds.ReleaseAll();
     }
 
     /// <summary>The tutorial end panel's let's-play button.</summary>
@@ -384,6 +485,22 @@ public sealed class TutorialManager : Component
 
     protected override void OnDestroy() => World.Locals.Remove(this);
 
+    // The end by time or by moves locks the board a second or more before the end panel shows.
+    protected override void Update()
+    {
+        if (IsCleared)
+        {
+            return;
+        }
+
+        clock = Exists(clock) ? clock : World.FindFirst<Flow.Timer>();
+        moveChecker = Exists(moveChecker) ? moveChecker : World.FindFirst<MoveChecker>();
+        if (clock is { IsCompleted: true } || moveChecker is { IsCompleted: true })
+        {
+            ClearForEndOfMatch();
+        }
+    }
+
     private static void SetOrder(Canvas? canvas, int order)
     {
         if (Exists(canvas))
@@ -406,6 +523,57 @@ public sealed class TutorialManager : Component
     }
 
     private static void SetCounterOrder(SceneObject? counter, int order) => SetOrder(counter.OrNull()?.GetComponent<Canvas>(), order);
+
+    /// <summary>The arrow slides from its start towards the goal, shrinking away, over and over; called again, it starts over.</summary>
+    private void AnimateArrow()
+    {
+        if (!Exists(DollArrowA))
+        {
+            return;
+        }
+
+        var arrow = DollArrowA.Transform;
+        TutorialTweens.Kill(DollArrowA);
+        arrowStart ??= (arrow.LocalPosition, arrow.LocalScale);
+        (arrow.LocalPosition, arrow.LocalScale) = arrowStart.Value;
+        DollArrowA.SetActive(true);
+        TutorialTweens.MoveLocalHeight(DollArrowA, ArrowPosB, 1f).Looping(-1);
+        arrow.ScaleTo(Vector3.Zero, 1f).Looping(-1);
+    }
+
+    /// <summary>Stands the tutorial match's clock still while <paramref name="dialog"/> waits for the player.</summary>
+    private void HoldClock(object? dialog)
+    {
+        if (tutorialActive)
+        {
+            ClockHolds.Hold(dialog);
+        }
+    }
+
+    private void HidePhase2()
+    {
+        Phase2Panel.OrNull()?.SetActive(false);
+        MoveCheckerDialog.OrNull()?.SceneObject.SetActive(false);
+        ClockHolds.Release(MoveCheckerDialog);
+        MoveArrow.OrNull()?.SetActive(false);
+        moveAnimator.OrNull()?.SceneObject.SetActive(false);
+        phase2Sprites.Restore();
+        SetCounterOrder(MoveCanvas, CounterOrder);
+        if (Exists(moveAnimator))
+        {
+            moveAnimator.World.KillTweensOf(moveAnimator);
+        }
+    }
+
+    private void HidePhase5()
+    {
+        ScoreHighlightPanel.OrNull()?.SetActive(false);
+        ScoreDollSelectionDialog.OrNull()?.SetActive(false);
+        ClockHolds.Release(ScoreDollSelectionDialog);
+        phase5Sprites.Restore();
+        SetCounterOrder(MoveCanvas, CounterOrder);
+        SetCounterOrder(ScoreCanvas, CounterOrder);
+    }
 
     private void FadeTileHighlight(SceneObject? tile, bool last)
     {

@@ -66,7 +66,7 @@ public sealed class FirstRunTests : IDisposable
         run.Rest();
         Assert.Equal(4, run.Moves);
 
-        // Out of moves: phase 5, once, at rest; the clock still runs and the match waits for the dialog.
+        // Out of moves: phase 5, once, at rest; the match and its clock wait for the dialog.
         run.PlayOutMoves();
         Assert.True(run.RunUntilShown(tutorial.ScoreHighlightPanel, 1f));
         Assert.Equal(1, Preferences.GetInt(TutorialManager.Phase5Key));

@@ -65,7 +65,7 @@ public sealed class StartSequenceTests
         Assert.True(scene.Board.IsTutorialOn);
         Assert.True(scene.TutorialActive);
         Assert.True(scene.TutorialMode.ActiveSelf);
-        Assert.Equal((5, 2000), (scene.Moves.Value, scene.ScoreCap.Value));
+        Assert.Equal((5, 500), (scene.Moves.Value, scene.ScoreCap.Value));
         Assert.True(scene.Host.LogLines.Contains(">>> User is Playing First Time"));
         Assert.True(scene.Host.LogLines.Contains("value - " + (checkBoxOn ? "True" : "False")));
         Assert.Equal(checkBoxOn ? 1 : 0, scene.Preferences.GetInt(Dev_GameDelayManager.HowToPlayKey, -1));
