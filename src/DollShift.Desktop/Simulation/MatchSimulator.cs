@@ -190,7 +190,10 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)RestingFramesMeasured;
     }
 
-    private IMoveBot CreateBot(Random random) => botKind == BotKind.Greedy
-        ? new GreedyBot(random, 3)
-        : new RandomBot(random);
+    private IMoveBot CreateBot(Random random) => botKind switch
+    {
+        BotKind.Greedy => new GreedyBot(random, content.Motion.MinimumRun),
+        BotKind.Planner => new PlanningBot(random, content.Motion.MinimumRun),
+        _ => new RandomBot(random),
+    };
 }
