@@ -11,6 +11,10 @@ public static class GridTurn
 {
     private const int MostPasses = 4;
 
+    // Weighed by trying them in simulated matches; heavier prospects made the bot hoard instead of merging.
+    private const float PairWeight = 0.5f;
+    private const float ManyWeight = 0.5f;
+
     /// <summary>The grid at rest after the turn, and what its merges were worth.</summary>
     public readonly record struct Outcome(KindGrid Grid, float Value);
 
@@ -35,12 +39,13 @@ public static class GridTurn
     }
 
     /// <summary>
-    /// Bigger dolls waiting to be lined up: each medium and big doll counts, more so with equal ones in its row or
-    /// column, which a single shift can bring next to it.
+    /// Bigger dolls waiting to be lined up: each medium and big doll counts, more so with more of its kind on the
+    /// board and with an equal one beside it (half a run already).
     /// </summary>
     public static float Prospects(KindGrid grid)
     {
         ArgumentNullException.ThrowIfNull(grid);
+        var counts = new Dictionary<DollData, int>();
         var value = 0f;
         for (var row = 0; row < grid.Rows; row++)
         {
@@ -51,24 +56,23 @@ public static class GridTurn
                     continue;
                 }
 
-                var weight = Rank(kind) == 1 ? 0.3f : 1.2f;
-                var equals = 0;
-                for (var c = 0; c < grid.Columns; c++)
-                {
-                    equals += c != column && ReferenceEquals(grid[row, c], kind) ? 1 : 0;
-                }
-
-                for (var r = 0; r < grid.Rows; r++)
-                {
-                    equals += r != row && ReferenceEquals(grid[r, column], kind) ? 1 : 0;
-                }
-
-                value += weight * (1 + Math.Min(equals, 2));
+                counts[kind] = counts.GetValueOrDefault(kind) + 1;
+                var beside = (column + 1 < grid.Columns && ReferenceEquals(grid[row, column + 1], kind) ? 1 : 0)
+                    + (row + 1 < grid.Rows && ReferenceEquals(grid[row + 1, column], kind) ? 1 : 0);
+                value += beside * PairWeight * Worth(kind);
             }
+        }
+
+        foreach (var (kind, count) in counts)
+        {
+            value += Worth(kind) * count * (1 + (ManyWeight * (Math.Min(count, 3) - 1)));
         }
 
         return value;
     }
+
+    /// <summary>A big doll is one merge from a mega merge, a medium two.</summary>
+    private static float Worth(DollData kind) => Rank(kind) == 1 ? 0.5f : 2f;
 
     /// <summary>0 for the smallest size, 1 for the next, 2 for the one after.</summary>
     private static int Rank(DollData kind)
