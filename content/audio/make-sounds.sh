@@ -238,3 +238,41 @@ sox -m -v 1 "$tmp/go-faded.wav" -v 0.5 "$tmp/g1.wav" -v 0.5 "$tmp/g2.wav" "$tmp/
 sox "$tmp/go.wav" "${raw[@]}" countdown-go.wav norm -5 fade t 0.005 -0 0.04
 
 ls -l ./*.wav
+
+# callout-cascade (the "Cascade x2!" callout): a quick climb of four bells up a major arpeggio, C5 E5 G5 C6, 60 ms
+# apart, over a soft sine rising an octave from C5 underneath. Its presets play it higher for each further pass.
+sox -n "${raw[@]}" "$tmp/cc-rise.wav" synth 0.3 sine 523.25:1046.50 vol 0.25 fade q 0.05 0.3 0.15
+layers=("$tmp/cc-rise.wav")
+i=0
+for note in "0 523.25" "0.06 659.26" "0.12 783.99" "0.18 1046.50"; do
+  read -r at freq <<<"$note"
+  bell "$freq" 0.35 "$tmp/cc$i.wav"
+  later "$at" "$tmp/cc$i.wav" "$tmp/cc$i-late.wav"
+  layers+=("$tmp/cc$i-late.wav")
+  i=$((i + 1))
+done
+# Overlapping bells sum past full scale, so each goes in at half volume.
+args=()
+for layer in "${layers[@]}"; do args+=(-v 0.5 "$layer"); done
+sox -m "${args[@]}" "$tmp/callout-cascade.wav"
+finish "$tmp/callout-cascade.wav" callout-cascade -7
+
+# callout-mega (the "MEGA!" callout): a 0.5 s sine sweep from 196 to 1568 Hz (three octaves) with a quick tremolo,
+# landing at 0.45 s on a bell chord of C6, E6 and G6 that rings for 0.5 s: a rush up into a bright hit.
+sox -n "${raw[@]}" "$tmp/cm-sweep.wav" synth 0.5 sine 196:1568 vol 0.35 tremolo 14 30 fade q 0.2 0.5 0.1
+layers=("$tmp/cm-sweep.wav")
+i=0
+for freq in 1046.50 1318.51 1567.98; do
+  bell "$freq" 0.5 "$tmp/cm$i.wav"
+  sox "$tmp/cm$i.wav" "$tmp/cm$i-soft.wav" vol 0.6
+  later 0.45 "$tmp/cm$i-soft.wav" "$tmp/cm$i-late.wav"
+  layers+=("$tmp/cm$i-late.wav")
+  i=$((i + 1))
+done
+# Overlapping bells sum past full scale, so each goes in at half volume.
+args=()
+for layer in "${layers[@]}"; do args+=(-v 0.5 "$layer"); done
+sox -m "${args[@]}" "$tmp/callout-mega.wav"
+finish "$tmp/callout-mega.wav" callout-mega -6
+
+ls -l ./callout-*.wav

@@ -78,6 +78,7 @@ public static class ArtKit
         jobs.Add(EffectPainter.PaintGlow);
         jobs.Add(EffectPainter.PaintSplash);
         jobs.Add(EffectPainter.PaintRing);
+        jobs.Add(CalloutPainter.PaintStar);
         foreach (var colour in ArtPalette.DollColours)
         {
             jobs.Add(() => MotifPainter.PaintPicture(colour));

@@ -7,7 +7,7 @@ using DollShift.Game.Content;
 namespace DollShift.Desktop.Commands;
 
 /// <summary>
-/// <c>dollshift simulate --matches N --seed S [--bot random|greedy|chaos] [--platform-fail N] [--first-run] [--json]</c>: a bot
+/// <c>dollshift simulate --matches N --seed S [--bot random|greedy|planner|chaos] [--platform-fail N] [--first-run] [--json]</c>: a bot
 /// plays whole matches headless through the menu, the platform and the match, as fast as the machine goes; prints the figures and exits 1 when any rule broke or any error was logged.
 /// With <c>--first-run</c> each run is a new player's: the tutorial match, phase by phase, then on to the platform.
 /// </summary>
@@ -27,7 +27,7 @@ public sealed class SimulateCommand : Command
 
     private readonly Option<BotKind> bot = new("--bot")
     {
-        Description = "How the simulated player picks its moves: random, greedy, or chaos (an impatient hand acting on random frames, checked every frame).",
+        Description = "How the simulated player picks its moves: random, greedy (the shift lining up most dolls), planner (two shifts ahead, building toward mega merges), or chaos (an impatient hand acting on random frames, checked every frame).",
         DefaultValueFactory = _ => BotKind.Greedy,
     };
 
@@ -131,5 +131,5 @@ public sealed class SimulateCommand : Command
     private static void PrintTotals(SimulationReport r) =>
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"total: {r.Matches.Count} matches, bot {r.Bot}: score {r.TotalScore}, moves {r.TotalMoves}, merges {r.TotalMerges}, cascades {r.TotalCascades}, mega merges {r.TotalMegaMerges}, frames {r.TotalFrames}, {r.FramesPerSecond:F0} frames/s, {r.BytesPerFrame:F0} B/frame overall, {r.WorstBytesPerRestingFrame:F0} B/frame at rest (worst), {r.FailedMatches} failed"));
+            $"total: {r.Matches.Count} matches, bot {r.Bot}: score {r.TotalScore}, moves {r.TotalMoves}, merges {r.TotalMerges}, cascades {r.TotalCascades}, mega merges {r.TotalMegaMerges} ({r.MegaMergesPerMatch:F2} a match, {r.MatchesWithMegaMerge:P0} of matches with one), frames {r.TotalFrames}, {r.FramesPerSecond:F0} frames/s, {r.BytesPerFrame:F0} B/frame overall, {r.WorstBytesPerRestingFrame:F0} B/frame at rest (worst), {r.FailedMatches} failed"));
 }

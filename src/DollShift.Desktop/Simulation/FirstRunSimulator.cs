@@ -58,7 +58,7 @@ public sealed class FirstRunSimulator(GameContent content, BotKind botKind, int 
 
     private bool PlayTutorial(HeadlessHost host, PreferenceStore preferences, Random random, MatchFigures figures)
     {
-        IMoveBot bot = botKind == BotKind.Greedy ? new GreedyBot(random, content.Motion.MinimumRun) : new RandomBot(random);
+        var bot = MoveBots.Create(botKind, random, content.Motion.MinimumRun);
         var walk = new TutorialWalkthrough(host.World, content, preferences, random, bot);
         foreach (var _ in walk.Steps())
         {

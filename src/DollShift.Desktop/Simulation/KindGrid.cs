@@ -83,7 +83,8 @@ public sealed class KindGrid
         return count;
     }
 
-    private static void MarkRuns(int minimum, int length, Func<int, DollData?> kindAt, Action<int> mark)
+    /// <summary>Calls <paramref name="mark"/> for each place of a line standing in a run of at least <paramref name="minimum"/> equal kinds.</summary>
+    internal static void MarkRuns(int minimum, int length, Func<int, DollData?> kindAt, Action<int> mark)
     {
         var start = 0;
         for (var i = 1; i <= length; i++)

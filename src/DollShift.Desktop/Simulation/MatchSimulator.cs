@@ -42,7 +42,7 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
             var played = MatchFlow.Enter(session, content, figures)
                 && (botKind == BotKind.Chaos
                     ? new ChaosMatchPlayer(host, content, random, figures).Play()
-                    : PlayMoves(host, figures, CreateBot(random), random));
+                    : PlayMoves(host, figures, MoveBots.Create(botKind, random, content.Motion.MinimumRun), random));
             if (played)
             {
                 MatchFlow.Submit(session, figures);
@@ -189,8 +189,4 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
         host.Steps(RestingFramesMeasured);
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)RestingFramesMeasured;
     }
-
-    private IMoveBot CreateBot(Random random) => botKind == BotKind.Greedy
-        ? new GreedyBot(random, 3)
-        : new RandomBot(random);
 }

@@ -13,6 +13,11 @@ public sealed record SimulationReport(string Bot, int Seed, IReadOnlyList<MatchF
 
     public int TotalMegaMerges => Matches.Sum(m => m.MegaMerges);
 
+    public double MegaMergesPerMatch => Matches.Count == 0 ? 0 : TotalMegaMerges / (double)Matches.Count;
+
+    /// <summary>The share (0 to 1) of matches with at least one mega merge.</summary>
+    public double MatchesWithMegaMerge => Matches.Count == 0 ? 0 : Matches.Count(m => m.MegaMerges > 0) / (double)Matches.Count;
+
     public long TotalFrames => Matches.Sum(m => m.Frames);
 
     public double TotalSeconds => Matches.Sum(m => m.Seconds);

@@ -51,6 +51,7 @@ internal static class GameScene
 
         var matchManager = CreateMatchManager(world, content);
         CreateScoreChain(world, content, matchManager);
+        CalloutBuilder.Build(world, content, matchManager);
         var sounds = world.CreateObject("Sounds").AddComponent<AudioSource>();
         world.CreateObject("Turn").AddComponent<TurnCoordinator>(turn =>
         {

@@ -52,6 +52,7 @@ public sealed class ArtKitTests(PaintedArt art) : IClassFixture<PaintedArt>
         data.Add("fx/glow", 256, 256, 100f);
         data.Add("fx/splash", 128, 128, 100f);
         data.Add("fx/ring", 256, 256, 100f);
+        data.Add("fx/star", 96, 96, 100f);
         data.Add("icon/delete", 128, 128, 100f);
         data.Add("icon/paint", 128, 128, 100f);
         data.Add("icon/resize", 128, 128, 100f);
@@ -204,6 +205,7 @@ public sealed class ArtKitTests(PaintedArt art) : IClassFixture<PaintedArt>
     [InlineData("fx/ring")]
     [InlineData("fx/sparkle")]
     [InlineData("fx/splash")]
+    [InlineData("fx/star")]
     [InlineData("ui/rays")]
     [InlineData("ui/dim")]
     [InlineData("tutorial/tile-glow")]

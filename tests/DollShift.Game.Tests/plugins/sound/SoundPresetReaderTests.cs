@@ -29,7 +29,10 @@ public sealed class SoundPresetReaderTests : IDisposable
         var presets = SoundPresetReader.Read(Path.Combine(AudioFolder, SoundPresetReader.FileName), clips);
 
         Assert.Equal(
-            ["cascade", "click", "countdown-go", "delete", "drop", "fail", "line", "mega", "merge", "paint", "panel", "popup", "resize", "roll", "submit", "tap", "thud"],
+            [
+                "callout-cascade-2", "callout-cascade-3", "callout-cascade-4", "callout-cascade-5", "callout-cascade-6", "callout-mega",
+                "cascade", "click", "countdown-go", "delete", "drop", "fail", "line", "mega", "merge", "paint", "panel", "popup", "resize", "roll", "submit", "tap", "thud",
+            ],
             presets.Keys.Order(StringComparer.Ordinal));
         Assert.Same(clips["pop"], Assert.Single(presets["drop"].clips));
         Assert.Same(clips["popup"], Assert.Single(presets["popup"].clips));
