@@ -12,7 +12,8 @@ namespace DollShift.Game.Boosts;
 /// <summary>
 /// Aims the boost the player pressed: the button is lifted above a see-through cover (the highlight) with a
 /// "pick a doll" hint, and the next click on the cover picks the doll under it. Paint then asks for a colour on the
-/// paint panel. A click beside the board, the same button again or Escape puts the boost back, still armed.
+/// paint panel. A click beside the board, the same button again or Escape puts the boost back, still armed;
+/// another boost's button switches to that boost.
 /// </summary>
 /// <remarks>
 /// The cover passes its clicks on through an <see cref="AimCover"/>. The boosts outlive the scene, so the callbacks this component adds to them are taken off again when it goes.
@@ -38,6 +39,9 @@ public sealed class BoostAiming : Component
     /// <summary>The boosts by the names the tutorial's highlight knows them by: "Resize", "Paint", "Delete".</summary>
     public (string Name, BoostBase Boost)[] boosts = [];
 
+    /// <summary>The boost buttons by boost name: lowered under the cover while another is aimed, a click on one switches to it.</summary>
+    public (string Name, RectTransform Rect)[] buttons = [];
+
     /// <summary>The boost that turns a doll into a colour picked on the panel.</summary>
     public BoostBase? paintBoost;
 
@@ -53,7 +57,10 @@ public sealed class BoostAiming : Component
     /// <summary>True from the press of a boost's button until it has been applied or put back.</summary>
     public bool IsAiming => armed is not null;
 
-    /// <summary>A boost's button: arms it, or puts it back when it is already the armed one.</summary>
+    /// <summary>The name of the armed boost, if one is.</summary>
+    public string? ArmedBoost => armedName;
+
+    /// <summary>A boost's button: arms it, puts it back when it is already the armed one, or switches to it from another.</summary>
     public void Press(string boostName)
     {
         if (applying)
@@ -63,12 +70,18 @@ public sealed class BoostAiming : Component
 
         if (armed is not null)
         {
-            if (armedName == boostName)
+            // A spent boost's button switches nothing; a refused put-back (the tutorial's own step) neither.
+            var same = armedName == boostName;
+            if (!same && Find(boostName) is not { entered: false })
             {
-                Cancel();
+                return;
             }
 
-            return;
+            Cancel();
+            if (same || armed is not null)
+            {
+                return;
+            }
         }
 
         var boost = Find(boostName);
@@ -112,7 +125,15 @@ public sealed class BoostAiming : Component
 
         if (DollAt(pointer.WorldPosition) is not { } doll)
         {
-            Cancel();
+            if (ButtonAt(pointer.ScreenPosition) is { } other)
+            {
+                Press(other);
+            }
+            else
+            {
+                Cancel();
+            }
+
             return;
         }
 
@@ -243,6 +264,21 @@ public sealed class BoostAiming : Component
         }
 
         parent.SceneObject.GetComponent<RectTransform>()?.ApplyLayoutRecursively();
+    }
+
+    /// <summary>The name of the boost whose button is under <paramref name="screenPoint"/>, if any.</summary>
+    private string? ButtonAt(Vector2 screenPoint)
+    {
+        foreach (var (name, rect) in buttons)
+        {
+            if (Exists(rect) && rect.SceneObject.GetComponentInParent<Canvas>() is { } canvas
+                && rect.ContainsCanvasPoint(canvas.ScreenToCanvas(screenPoint)))
+            {
+                return name;
+            }
+        }
+
+        return null;
     }
 
     private BoostBase? Find(string boostName)

@@ -78,6 +78,35 @@ public sealed class BoostBarTests
     }
 
     [Fact]
+    public void Another_boost_pressed_while_one_is_aimed_takes_its_place_and_a_spent_one_does_not()
+    {
+        var board = game.StartMatch();
+        var tutorial = game.Host.World.FindFirst<TutorialManager>()!;
+        var aiming = game.Host.World.FindFirst<BoostAiming>()!;
+        var hint = aiming.hintLabel!;
+
+        // The lowered Paint button sits under the cover: the click lands on the cover, over the button.
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn1!));
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn2!));
+        Assert.Equal("Paint", aiming.ArmedBoost);
+        Assert.Equal([-1, 26, -1], Orders(tutorial));
+        Assert.Equal("Pick a doll to paint", hint.Text);
+
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn2));
+        Assert.False(aiming.IsAiming);
+        Assert.Equal([2, 2, 2], Orders(tutorial));
+
+        // Delete spent: its faded button no longer takes over from Resize.
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn3!));
+        UiClicks.ClickAtWorld(game.Host, board.Tiles[0][0].BoundDoll!.Transform.Position);
+        Assert.True(game.Host.RunUntil(() => !aiming.IsAiming && game.Content.InputEnabled.Value && !board.EmptyTiles.Any(), 10f));
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn1));
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn3));
+        Assert.Equal("Resize", aiming.ArmedBoost);
+        Assert.Equal([26, -1, -1], Orders(tutorial));
+    }
+
+    [Fact]
     public void Paint_asks_for_a_colour_offers_the_other_four_and_keeps_the_size()
     {
         var board = game.StartMatch();
