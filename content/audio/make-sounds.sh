@@ -238,3 +238,10 @@ sox -m -v 1 "$tmp/go-faded.wav" -v 0.5 "$tmp/g1.wav" -v 0.5 "$tmp/g2.wav" "$tmp/
 sox "$tmp/go.wav" "${raw[@]}" countdown-go.wav norm -5 fade t 0.005 -0 0.04
 
 ls -l ./*.wav
+
+# clock-tick (each of the last ten seconds of the clock): a 25 ms woodblock knock, a sine falling from 1800 to
+# 1200 Hz over a 6 ms click of noise band-passed round 3000 Hz; short and dry so it never blurs into the next.
+tone 1800:1200 0.025 "$tmp/clock-knock.wav" 0.8
+sox -n "${raw[@]}" "$tmp/clock-click.wav" synth 0.006 whitenoise vol 0.2 bandpass 3000 2q fade l 0.001 0.006 0.005
+mix "$tmp/clock-tick.wav" "$tmp/clock-knock.wav" "$tmp/clock-click.wav"
+finish "$tmp/clock-tick.wav" clock-tick -10

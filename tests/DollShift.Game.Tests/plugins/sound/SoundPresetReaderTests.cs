@@ -29,7 +29,7 @@ public sealed class SoundPresetReaderTests : IDisposable
         var presets = SoundPresetReader.Read(Path.Combine(AudioFolder, SoundPresetReader.FileName), clips);
 
         Assert.Equal(
-            ["cascade", "click", "countdown-go", "delete", "drop", "fail", "line", "mega", "merge", "paint", "panel", "popup", "resize", "roll", "submit", "tap", "thud"],
+            ["cascade", "click", "clock-tick", "countdown-go", "delete", "drop", "fail", "line", "mega", "merge", "paint", "panel", "popup", "resize", "roll", "submit", "tap", "thud"],
             presets.Keys.Order(StringComparer.Ordinal));
         Assert.Same(clips["pop"], Assert.Single(presets["drop"].clips));
         Assert.Same(clips["popup"], Assert.Single(presets["popup"].clips));
