@@ -1,6 +1,7 @@
 using System.Numerics;
 using DollShift.Engine.Input;
 using DollShift.Engine.Objects;
+using DollShift.Engine.Rendering;
 using DollShift.Engine.SharedValues;
 using DollShift.Engine.UI;
 using DollShift.Game.Board;
@@ -147,6 +148,7 @@ public sealed class BoostAiming : Component
             paintPanel.OrNull()?.SetActive(true);
             paintPanelController.CreatePossibleBuckets();
             LayOutBuckets(paintPanelController);
+            PlacePaintPanel(doll);
             return;
         }
 
@@ -280,6 +282,34 @@ public sealed class BoostAiming : Component
 
         return null;
     }
+
+    /// <summary>
+    /// Puts the paint panel beside the doll being painted, so the doll stays in sight: under it when the doll is in
+    /// the upper half of the screen, over it otherwise, and never past the screen's edges.
+    /// </summary>
+    private void PlacePaintPanel(Doll doll)
+    {
+        if (paintPanel?.GetComponent<RectTransform>() is not { } rect || rect.SceneObject.GetComponentInParent<Canvas>() is not { } canvas
+            || Camera.FindMain(World) is not { } camera || !Exists(boardManager))
+        {
+            return;
+        }
+
+        var screen = camera.WorldToScreen(doll.Transform.Position);
+        var tileTop = camera.WorldToScreen(doll.Transform.Position + new Vector3(0f, boardManager.CalculatedTileHeight / 2f, 0f));
+        var at = canvas.ScreenToCanvas(screen);
+        var size = canvas.CanvasSize;
+        var halfTile = MathF.Abs(canvas.ScreenToCanvas(tileTop).Y - at.Y);
+        var half = rect.SizeDelta.Y / 2f;
+        var below = at.Y > size.Y / 2f;
+        var y = below ? at.Y - halfTile - PanelGap - half : at.Y + halfTile + PanelGap + half;
+        y = Math.Clamp(y, half, size.Y - half);
+        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y - (size.Y / 2f));
+        rect.ApplyLayoutRecursively();
+    }
+
+    /// <summary>Canvas units between the painted doll's tile and the paint panel.</summary>
+    private const float PanelGap = 16f;
 
     private BoostBase? Find(string boostName)
     {

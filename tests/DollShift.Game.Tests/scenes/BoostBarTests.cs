@@ -132,6 +132,33 @@ public sealed class BoostBarTests
         Assert.True(game.Content.Boosts.Paint.entered);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(3, 4)]
+    [InlineData(5, 1)]
+    public void The_paint_panel_leaves_the_doll_being_painted_in_sight_and_stays_on_screen(int row, int column)
+    {
+        var board = game.StartMatch();
+        var tutorial = game.Host.World.FindFirst<TutorialManager>()!;
+        var doll = board.Tiles[row][column].BoundDoll!;
+
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn2!));
+        UiClicks.ClickAtWorld(game.Host, doll.Transform.Position);
+
+        var panel = game.Host.World.FindFirst<PaintPanelController>()!.SceneObject.GetComponent<RectTransform>()!;
+        var canvas = panel.SceneObject.GetComponentInParent<Canvas>()!;
+        var camera = Engine.Rendering.Camera.FindMain(game.Host.World)!;
+        var half = new System.Numerics.Vector3(board.CalculatedTileWidth / 2f, board.CalculatedTileHeight / 2f, 0f);
+        var (min, max) = panel.CanvasRect();
+        var tileLow = canvas.ScreenToCanvas(camera.WorldToScreen(doll.Transform.Position - half));
+        var tileHigh = canvas.ScreenToCanvas(camera.WorldToScreen(doll.Transform.Position + half));
+        Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.True(max.Y <= MathF.Min(tileLow.Y, tileHigh.Y) || min.Y >= MathF.Max(tileLow.Y, tileHigh.Y), $"the panel ({min.Y}..{max.Y}) covers the tile ({tileLow.Y}..{tileHigh.Y})");
+        Assert.InRange(min.Y, -0.5f, canvas.CanvasSize.Y);
+        Assert.InRange(max.Y, 0f, canvas.CanvasSize.Y + 0.5f);
+    }
+
     [Fact]
     public void Every_match_arms_the_boosts_again()
     {
