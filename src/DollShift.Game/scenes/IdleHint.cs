@@ -27,6 +27,9 @@ internal sealed class IdleHint : Component
     /// <summary>The hand; shown only with a hint, placed in world space over the doll to drag.</summary>
     public SceneObject? hand;
 
+    /// <summary>Soft glows laid under the dolls of the hinted line, one a tile, so the line reads at a glance.</summary>
+    public SceneObject[] glows = [];
+
     public int minimum = 3;
 
     private float idle;
@@ -80,6 +83,7 @@ internal sealed class IdleHint : Component
             : new Vector3(0f, -move.Cells * boardManager.CalculatedTileHeight, 0f);
         var pictureOffset = new Vector3(0.18f, -0.3f, 0f);
         hand.SetActive(true);
+        LightLine(move);
         var transform = hand.Transform;
         transform.Position = start + pictureOffset;
         slide = World.NewSequence()
@@ -99,6 +103,25 @@ internal sealed class IdleHint : Component
         if (Exists(hand))
         {
             hand.SetActive(false);
+        }
+
+        foreach (var glow in glows)
+        {
+            glow.OrNull()?.SetActive(false);
+        }
+    }
+
+    private void LightLine(HintMove move)
+    {
+        var length = move.Axis == Axis.X ? boardManager!.Columns : boardManager!.Rows;
+        for (var i = 0; i < glows.Length && i < length; i++)
+        {
+            var (row, column) = move.Axis == Axis.X ? (move.Line, i) : (i, move.Line);
+            if (Exists(glows[i]))
+            {
+                glows[i].Transform.Position = boardManager.Tiles[row][column].Transform.Position;
+                glows[i].SetActive(true);
+            }
         }
     }
 

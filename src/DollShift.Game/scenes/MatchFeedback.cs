@@ -1,5 +1,6 @@
 using System.Numerics;
 using DollShift.Engine;
+using DollShift.Engine.Objects;
 using DollShift.Engine.Rendering;
 using DollShift.Engine.UI;
 using DollShift.Engine.UI.Controls;
@@ -19,7 +20,13 @@ internal static class MatchFeedback
     /// <summary>Over every doll and effect, under the tutorial's shade (40).</summary>
     private const int HandOrder = 32;
 
-    private const float HandScale = 0.55f;
+    private const float HandScale = 0.7f;
+
+    /// <summary>Over a tile, under its doll, as the tutorial's glows.</summary>
+    private const int GlowOrder = 5;
+
+    /// <summary>The glow picture at this scale is the size of a cell.</summary>
+    private const float GlowScale = 0.45f;
 
     public static IdleHint Connect(World world, UiBuilder ui, GameContent content, BoardManager board, Func<bool> matchOpen, IEnumerable<Button> controls)
     {
@@ -32,6 +39,20 @@ internal static class MatchFeedback
             r.SortingOrder = HandOrder;
         });
         hand.SetActive(false);
+        var glows = new SceneObject[Math.Max(board.Rows, board.Columns)];
+        for (var i = 0; i < glows.Length; i++)
+        {
+            glows[i] = world.CreateObject($"Idle Hint Glow {i}");
+            glows[i].Transform.LocalScale = new Vector3(GlowScale, GlowScale, 1f);
+            glows[i].AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = ui.Sprite(UiPictures.TileGlow);
+                r.SortingOrder = GlowOrder;
+                r.Color = Palette.Gold.WithAlpha(0.6f);
+            });
+            glows[i].SetActive(false);
+        }
+
         var hint = world.CreateObject("Idle Hint").AddComponent<IdleHint>(h =>
         {
             h.boardManager = board;
@@ -39,6 +60,7 @@ internal static class MatchFeedback
             h.inputEnabledRef = content.InputEnabled;
             h.matchOpen = matchOpen;
             h.hand = hand;
+            h.glows = glows;
             h.minimum = content.Motion.MinimumRun;
         });
 
