@@ -39,7 +39,7 @@ public sealed class MatchFeedbackTests
     }
 
     [Fact]
-    public void The_hinted_drag_merges_on_the_real_board_and_earns_no_thud()
+    public void The_hinted_drag_merges_on_the_real_board_earns_no_thud_and_the_controls_wait_meanwhile()
     {
         var board = game.StartMatch();
         var world = game.Host.World;
@@ -50,10 +50,19 @@ public sealed class MatchFeedbackTests
         turn.onDropMergedNothing.Add(() => thuds++);
         Assert.True(game.Host.RunUntil(() => hint.Shown is not null, IdleHint.IdleSeconds + 1f));
 
-        Drag(board, hint.Shown!.Value);
+        var hud = world.FindFirst<WaitingLook>()!.SceneObject.GetComponentInParent<Engine.UI.Canvas>()!.RootCanvas.SceneObject;
+        var looks = hud.GetComponentsInChildren<WaitingLook>();
+        Assert.Equal(5, looks.Count);
+        Assert.DoesNotContain(looks, l => l.IsWaiting);
+        var move = hint.Shown!.Value;
 
-        Assert.True(game.Host.RunUntil(() => merges() > 0, 3f), $"the hinted {hint.Shown} merged nothing");
+        Drag(board, move);
+
+        Assert.True(game.Host.RunUntil(() => merges() > 0, 3f), $"the hinted {move} merged nothing");
+        Assert.All(looks, l => Assert.True(l.IsWaiting && l.spinner!.ActiveSelf));
         Assert.True(game.Host.RunUntil(() => game.Content.InputEnabled.Value && !board.IsSettling, 10f));
+        game.Host.Step();
+        Assert.All(looks, l => Assert.False(l.IsWaiting || l.spinner!.ActiveSelf));
         Assert.Equal(0, thuds);
         Assert.Equal(29, game.Content.RemainingMoves.Value);
     }
