@@ -94,9 +94,22 @@ public sealed class MatchFeedbackTests
             Drag(board, move);
         }
 
+        // The line's dolls squash and spring back when the drop is answered, and end at their own size.
+        var line = Enumerable.Range(0, move.Axis == Axis.X ? board.Columns : board.Rows)
+            .Select(i => move.Axis == Axis.X ? board.Tiles[move.Line][i].BoundDoll! : board.Tiles[i][move.Line].BoundDoll!)
+            .ToArray();
+        var lowest = 1f;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Host.Step();
+            lowest = MathF.Min(lowest, line.Min(d => d.Transform.LocalScale.Y));
+        }
+
         Assert.True(game.Host.RunUntil(() => game.Content.InputEnabled.Value && !board.IsSettling, 5f));
         game.Host.RunFor(0.5f);
         Assert.Equal(expected, thuds);
+        Assert.Equal(expected == 1, lowest < 0.95f);
+        Assert.All(line, d => Assert.Equal(1f, d.Transform.LocalScale.Y, 3));
         Assert.Equal(0, merges());
         Assert.Equal(30 - expected, game.Content.RemainingMoves.Value);
     }
