@@ -276,3 +276,9 @@ sox -m "${args[@]}" "$tmp/callout-mega.wav"
 finish "$tmp/callout-mega.wav" callout-mega -6
 
 ls -l ./callout-*.wav
+# clock-tick (each of the last ten seconds of the clock): a 25 ms woodblock knock, a sine falling from 1800 to
+# 1200 Hz over a 6 ms click of noise band-passed round 3000 Hz; short and dry so it never blurs into the next.
+tone 1800:1200 0.025 "$tmp/clock-knock.wav" 0.8
+sox -n "${raw[@]}" "$tmp/clock-click.wav" synth 0.006 whitenoise vol 0.2 bandpass 3000 2q fade l 0.001 0.006 0.005
+mix "$tmp/clock-tick.wav" "$tmp/clock-knock.wav" "$tmp/clock-click.wav"
+finish "$tmp/clock-tick.wav" clock-tick -10

@@ -77,25 +77,28 @@ public static class HowToPlayPainter
         return Page("howto/mega", canvas);
     }
 
-    /// <summary>The three boosts' icons on round toy buttons: delete, paint and resize.</summary>
+    /// <summary>The three boost buttons as the bar under the board shows them: Resize, Paint and Delete, white icons on orange.</summary>
     public static Picture PaintBoosts()
     {
         var canvas = new PixelCanvas(Width, Height);
-        (Picture Icon, DollColour Colour)[] boosts =
-        [
-            (IconPainter.PaintDelete(), ArtPalette.Red),
-            (IconPainter.PaintPaint(), ArtPalette.Blue),
-            (IconPainter.PaintResize(), ArtPalette.Green),
-        ];
-        for (var i = 0; i < boosts.Length; i++)
+        Picture[] icons = [IconPainter.PaintResize(), IconPainter.PaintPaint(), IconPainter.PaintDelete()];
+        var round = InterfacePainter.PaintRound();
+
+        // The bar's button: the round picture tinted in the interface orange, its icon 0.62 of the button across.
+        const float buttonSize = 170f;
+        var roundScale = buttonSize / round.Width;
+        for (var i = 0; i < icons.Length; i++)
         {
             var center = new Vector2(110f + (i * 190f), 196f);
-            RoundButton(canvas, center, 80f, boosts[i].Colour);
-            PictureStamp.DrawCentered(canvas, boosts[i].Icon, center.X, center.Y - 2f, 0.95f);
+            PictureStamp.DrawCentered(canvas, round, center.X, center.Y, roundScale, boostOrange);
+            PictureStamp.DrawCentered(canvas, icons[i], center.X, center.Y, buttonSize * 0.62f / icons[i].Width);
         }
 
         return Page("howto/boosts", canvas);
     }
+
+    /// <summary>The orange the boost bar tints its round buttons with.</summary>
+    private static readonly Color boostOrange = Color.FromHex("#F5821F");
 
     private static void DollOnTile(PixelCanvas canvas, DollColour colour, DollSize size, int left, int top, int cell)
     {
@@ -112,21 +115,6 @@ public static class HowToPlayPainter
         canvas.Fill(tray, LinearGradient.Vertical(top - margin, top + height + margin, ArtPalette.Mix(ArtPalette.Wood, ArtPalette.WoodRim, 0.55f), ArtPalette.Mix(ArtPalette.Wood, ArtPalette.WoodRim, 0.4f)));
         canvas.InnerShade(tray, 10f, new Vector2(0f, 4f), ArtPalette.Darker(ArtPalette.WoodRim, 0.4f).WithAlpha(0.5f));
         canvas.Stroke(tray, 4f, ArtPalette.WoodRim);
-    }
-
-    /// <summary>A round button in a doll colour: a darker lip under a glossy face, the look of the interface buttons.</summary>
-    private static void RoundButton(PixelCanvas canvas, Vector2 center, float radius, DollColour colour)
-    {
-        var lip = new Circle(center + new Vector2(0f, 7f), radius);
-        var face = new Circle(center, radius);
-        var whole = new Union(lip, face);
-        canvas.Shadow(whole, new Vector2(0f, 6f), 14f, ArtPalette.Shadow.WithAlpha(0.45f));
-        canvas.Fill(lip, ArtPalette.Mix(colour.Body, colour.Dark, 0.55f));
-        canvas.Fill(face, LinearGradient.Vertical(center.Y - radius, center.Y + radius, ArtPalette.Lighter(colour.Body, 0.35f), colour.Body));
-        canvas.InnerShade(face, 14f, new Vector2(0f, 5f), Color.White.WithAlpha(0.5f));
-        canvas.InnerShade(face, 16f, new Vector2(0f, -6f), colour.Dark.WithAlpha(0.35f));
-        canvas.Fill(new Ellipse(center + new Vector2(-radius * 0.2f, -radius * 0.58f), new Vector2(radius * 0.45f, radius * 0.2f)), Color.White, 6f, 0.45f);
-        canvas.Stroke(whole, 4f, colour.Dark);
     }
 
     private static Picture Page(string name, PixelCanvas canvas) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DollShift.Engine.Input;
 using DollShift.Engine.Objects;
+using DollShift.Engine.Rendering;
 using DollShift.Engine.SharedValues;
 using DollShift.Engine.UI;
 using DollShift.Game.Board;
@@ -12,7 +13,8 @@ namespace DollShift.Game.Boosts;
 /// <summary>
 /// Aims the boost the player pressed: the button is lifted above a see-through cover (the highlight) with a
 /// "pick a doll" hint, and the next click on the cover picks the doll under it. Paint then asks for a colour on the
-/// paint panel. A click beside the board, the same button again or Escape puts the boost back, still armed.
+/// paint panel. A click beside the board, the same button again or Escape puts the boost back, still armed;
+/// another boost's button switches to that boost.
 /// </summary>
 /// <remarks>
 /// The cover passes its clicks on through an <see cref="AimCover"/>. The boosts outlive the scene, so the callbacks this component adds to them are taken off again when it goes.
@@ -38,6 +40,9 @@ public sealed class BoostAiming : Component
     /// <summary>The boosts by the names the tutorial's highlight knows them by: "Resize", "Paint", "Delete".</summary>
     public (string Name, BoostBase Boost)[] boosts = [];
 
+    /// <summary>The boost buttons by boost name: lowered under the cover while another is aimed, a click on one switches to it.</summary>
+    public (string Name, RectTransform Rect)[] buttons = [];
+
     /// <summary>The boost that turns a doll into a colour picked on the panel.</summary>
     public BoostBase? paintBoost;
 
@@ -53,7 +58,10 @@ public sealed class BoostAiming : Component
     /// <summary>True from the press of a boost's button until it has been applied or put back.</summary>
     public bool IsAiming => armed is not null;
 
-    /// <summary>A boost's button: arms it, or puts it back when it is already the armed one.</summary>
+    /// <summary>The name of the armed boost, if one is.</summary>
+    public string? ArmedBoost => armedName;
+
+    /// <summary>A boost's button: arms it, puts it back when it is already the armed one, or switches to it from another.</summary>
     public void Press(string boostName)
     {
         if (applying)
@@ -63,12 +71,18 @@ public sealed class BoostAiming : Component
 
         if (armed is not null)
         {
-            if (armedName == boostName)
+            // A spent boost's button switches nothing; a refused put-back (the tutorial's own step) neither.
+            var same = armedName == boostName;
+            if (!same && Find(boostName) is not { entered: false })
             {
-                Cancel();
+                return;
             }
 
-            return;
+            Cancel();
+            if (same || armed is not null)
+            {
+                return;
+            }
         }
 
         var boost = Find(boostName);
@@ -112,7 +126,15 @@ public sealed class BoostAiming : Component
 
         if (DollAt(pointer.WorldPosition) is not { } doll)
         {
-            Cancel();
+            if (ButtonAt(pointer.ScreenPosition) is { } other)
+            {
+                Press(other);
+            }
+            else
+            {
+                Cancel();
+            }
+
             return;
         }
 
@@ -126,6 +148,7 @@ public sealed class BoostAiming : Component
             paintPanel.OrNull()?.SetActive(true);
             paintPanelController.CreatePossibleBuckets();
             LayOutBuckets(paintPanelController);
+            PlacePaintPanel(doll);
             return;
         }
 
@@ -244,6 +267,49 @@ public sealed class BoostAiming : Component
 
         parent.SceneObject.GetComponent<RectTransform>()?.ApplyLayoutRecursively();
     }
+
+    /// <summary>The name of the boost whose button is under <paramref name="screenPoint"/>, if any.</summary>
+    private string? ButtonAt(Vector2 screenPoint)
+    {
+        foreach (var (name, rect) in buttons)
+        {
+            if (Exists(rect) && rect.SceneObject.GetComponentInParent<Canvas>() is { } canvas
+                && rect.ContainsCanvasPoint(canvas.ScreenToCanvas(screenPoint)))
+            {
+                return name;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Puts the paint panel beside the doll being painted, so the doll stays in sight: under it when the doll is in
+    /// the upper half of the screen, over it otherwise, and never past the screen's edges.
+    /// </summary>
+    private void PlacePaintPanel(Doll doll)
+    {
+        if (paintPanel?.GetComponent<RectTransform>() is not { } rect || rect.SceneObject.GetComponentInParent<Canvas>() is not { } canvas
+            || Camera.FindMain(World) is not { } camera || !Exists(boardManager))
+        {
+            return;
+        }
+
+        var screen = camera.WorldToScreen(doll.Transform.Position);
+        var tileTop = camera.WorldToScreen(doll.Transform.Position + new Vector3(0f, boardManager.CalculatedTileHeight / 2f, 0f));
+        var at = canvas.ScreenToCanvas(screen);
+        var size = canvas.CanvasSize;
+        var halfTile = MathF.Abs(canvas.ScreenToCanvas(tileTop).Y - at.Y);
+        var half = rect.SizeDelta.Y / 2f;
+        var below = at.Y > size.Y / 2f;
+        var y = below ? at.Y - halfTile - PanelGap - half : at.Y + halfTile + PanelGap + half;
+        y = Math.Clamp(y, half, size.Y - half);
+        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y - (size.Y / 2f));
+        rect.ApplyLayoutRecursively();
+    }
+
+    /// <summary>Canvas units between the painted doll's tile and the paint panel.</summary>
+    private const float PanelGap = 16f;
 
     private BoostBase? Find(string boostName)
     {

@@ -11,6 +11,7 @@ internal static class SoundReader
         "pop", "merge", "cascade", "mega", "thud", "click", "tick", "popup", "three", "two", "one",
         "tap", "delete", "paint", "resize", "panel", "line", "roll", "submit", "fail", "countdown-go",
         "callout-cascade", "callout-mega",
+        "clock-tick",
     ];
 
     public static Dictionary<string, AudioClip> Read(string folder, ContentReport report)

@@ -30,6 +30,7 @@ internal static class BoostWiring
             a.coverImage = highlight.Cover.GetComponent<Engine.UI.Image>();
             a.boosts = [.. boosts.All];
             a.paintBoost = boosts.Paint;
+            a.buttons = [.. boosts.All.Select((b, i) => (b.Name, bar.Buttons[i].SceneObject.GetComponent<Engine.UI.RectTransform>()!))];
         });
         highlight.CoverClicks.aiming = aiming;
         highlight.ClosePaint.OnClick.Add(aiming.ClosePaintPanel);

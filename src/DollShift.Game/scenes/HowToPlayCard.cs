@@ -20,7 +20,7 @@ internal sealed record HowToPlayCard(SceneObject Root, Toggle ShowAtStart, Butto
         ("Slide a line", "Drag a doll along its row or column. The whole line turns, and the doll at the end comes round the other side."),
         ("Match three", "Line up three or more equal dolls. They merge into one doll a size bigger, and you score."),
         ("Mega merge", "Merge the biggest dolls and they burst, growing every doll around them. Chains pay the most!"),
-        ("Boosts and time", "Delete, paint or resize any doll, once each per match. Score all you can before the moves or the clock run out."),
+        ("Boosts and time", "Resize, paint or delete any doll, once each per match. Score all you can before the moves or the clock run out."),
     ];
 
     public static HowToPlayCard Build(UiBuilder ui, SceneObject parent, bool showAtStart, AudioClip openSound)
@@ -98,14 +98,17 @@ internal sealed record HowToPlayCard(SceneObject Root, Toggle ShowAtStart, Butto
         return dots;
     }
 
+    private static readonly Engine.Rendering.Color tickGreen = Engine.Rendering.Color.FromHex("#2E9E48");
+
     private static Toggle CheckBox(UiBuilder ui, SceneObject card, bool on)
     {
         var row = ui.Rect(card, "Show At Start", UiBuilder.BottomMiddle, new Vector2(0f, 290f), new Vector2(620f, 100f));
         row.SceneObject.AddComponent<Image>(image => image.Color = new Engine.Rendering.Color(1f, 1f, 1f, 0f));
         var box = ui.Rect(row.SceneObject, "Box", new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(84f, 84f));
         ui.Picture(box, UiPictures.Checkbox).PointerTarget = false;
-        var tick = ui.Rect(box.SceneObject, "Tick", UiBuilder.Middle, new Vector2(4f, 6f), new Vector2(70f, 70f));
-        var check = ui.Picture(tick, UiPictures.Check);
+        // A white tick would vanish on the paper box: a deep green one, a little larger than the box, reads as on.
+        var tick = ui.Rect(box.SceneObject, "Tick", UiBuilder.Middle, new Vector2(6f, 8f), new Vector2(86f, 86f));
+        var check = ui.Picture(tick, UiPictures.Check, color: tickGreen);
         check.PointerTarget = false;
         var text = ui.Rect(row.SceneObject, "Label", UiBuilder.Middle, new Vector2(50f, 0f), new Vector2(500f, 90f));
         ui.Label(text, "Show at the start", 50f, Palette.Ink);

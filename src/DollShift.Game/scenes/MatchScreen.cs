@@ -41,7 +41,7 @@ internal static class MatchScreen
         var hud = ui.Canvas("HUD", 10);
         var controls = ui.Fill(hud.SceneObject, ControlsName).SceneObject.AddComponent<CanvasGroup>();
         var gameInfo = controls.SceneObject.AddComponent<Canvas>(c => c.OverrideSorting = true);
-        var bar = TopBar.Build(ui, controls.SceneObject, content.RemainingMoves, content.RemainingTime, content.CurrentScore, scoreCap);
+        var bar = TopBar.Build(ui, controls.SceneObject, content.RemainingMoves, content.RemainingTime, content.CurrentScore, scoreCap, content.SoundPresets["clock-tick"]);
         var tutorialRibbon = TutorialRibbon(ui, hud.SceneObject);
         var boostBar = BoostBar.Build(ui, hud.SceneObject, content.Boosts);
         var highlight = BoostHighlight.Build(ui);
@@ -66,6 +66,13 @@ internal static class MatchScreen
         TutorialOverlay.Build(ui, content, tutorial, board, bar, highlight);
         highlight.Root.SetActive(false);
         BoostWiring.Connect(world, content, board, tutorial, boostBar, highlight);
+        if (world.FindFirst<TurnCoordinator>() is { } turn)
+        {
+            turn.boardManager = board;
+            turn.dragInfoRef = content.DragInfo;
+            turn.remainingMovesRef = content.RemainingMoves;
+            turn.thud = content.SoundPresets["thud"];
+        }
 
         var overlay = ui.Canvas("Overlay", 30);
         var countdown = CountdownPanel.Build(ui, overlay.SceneObject, content);
@@ -118,6 +125,10 @@ internal static class MatchScreen
         card.ShowAtStart.OnValueChanged.Add(_ => delay.SetHowToPlayPreference());
         bar.HelpButton.OnClick.Add(delay.HelpButtonClickEvent);
         bar.PauseButton.OnClick.Add(pause.Open);
+        var aiming = world.FindFirst<Boosts.BoostAiming>();
+        MatchFeedback.Connect(world, ui, content, board,
+            () => delay.is231Done && !manager.IsGameOver && !tutorial.tutorialActive && !card.Root.ActiveSelf && !pause.IsOpen && aiming is not { IsAiming: true },
+            [bar.PauseButton, bar.HelpButton, .. boostBar.Buttons]);
         hud.UpdateLayout();
         overlay.UpdateLayout();
         loading.UpdateLayout();

@@ -5,6 +5,7 @@ using DollShift.Engine.SharedValues;
 using DollShift.Engine.UI;
 using DollShift.Engine.UI.Controls;
 using DollShift.Game.Flow;
+using DollShift.Game.Plugins.Sound;
 
 namespace DollShift.Game.Scenes;
 
@@ -16,7 +17,10 @@ internal sealed record TopBar(Button PauseButton, Button HelpButton, SceneObject
 {
     public const string TimePattern = @"m\:ss";
 
-    public static TopBar Build(UiBuilder ui, SceneObject parent, Variable<int> moves, Variable<int> time, Variable<int> score, Variable<int> scoreCap)
+    /// <summary>The width, in canvas units, score and target share inside their badge.</summary>
+    public const float ScoreWidth = 220f;
+
+    public static TopBar Build(UiBuilder ui, SceneObject parent, Variable<int> moves, Variable<int> time, Variable<int> score, Variable<int> scoreCap, SoundPreset? tick = null)
     {
         var pause = ui.IconButton(parent, "Pause Button", UiBuilder.TopMiddle, new Vector2(-435f, -105f), 140f, UiPictures.Pause);
         var help = ui.IconButton(parent, "Help Button", UiBuilder.TopMiddle, new Vector2(435f, -105f), 140f, UiPictures.Help);
@@ -29,19 +33,21 @@ internal sealed record TopBar(Button PauseButton, Button HelpButton, SceneObject
         {
             widget.timeLeftComponent = timeLabel;
             widget.timePatternRef = new Reference<string>(TimePattern);
+            widget.normalColor = Palette.WoodRim;
+            widget.warningColor = Palette.Red;
+            widget.tickSound = tick;
         });
         Follow(timeLabel.SceneObject, time, clock.UpdateText);
 
         var scoreLabel = Badge(ui, parent, "Score", new Vector2(345f, -285f), UiPictures.Star);
 
-        // Score and target need more room than a count: smaller figures, starting nearer the star.
+        // Score and target need more room than a count: smaller figures, between the star and the badge's edge.
         var scoreRect = scoreLabel.SceneObject.GetComponent<RectTransform>()!;
-        scoreRect.SizeDelta = new Vector2(240f, 110f);
-        scoreRect.AnchoredPosition = new Vector2(44f, -10f);
+        scoreRect.SizeDelta = new Vector2(ScoreWidth, 110f);
+        scoreRect.AnchoredPosition = new Vector2(52f, -10f);
         void ShowScore(int points, int cap)
         {
-            // Four-digit scores step down a size so score and target stay inside the badge.
-            scoreLabel.FontSize = points >= 1000 ? 44f : 50f;
+            scoreLabel.FontSize = ScoreFontSize(points, cap);
             scoreLabel.Text = ScoreText(points, cap);
         }
 
@@ -50,9 +56,44 @@ internal sealed record TopBar(Button PauseButton, Button HelpButton, SceneObject
         return new TopBar(pause, help, movesLabel.SceneObject.Transform.Parent!.SceneObject, scoreLabel.SceneObject.Transform.Parent!.SceneObject);
     }
 
-    /// <summary>The score with the match's target after it in smaller, paler figures.</summary>
-    public static string ScoreText(int score, int cap) =>
-        string.Create(CultureInfo.InvariantCulture, $"{score}<size=32><color=#A0784E>/{cap}</color></size>");
+    /// <summary>
+    /// The score with the match's target after it in smaller, paler figures, both with thousands separators; when
+    /// the two no longer fit on one line at a readable size, the target goes on a line of its own under the score.
+    /// </summary>
+    public static string ScoreText(int score, int cap)
+    {
+        var size = ScoreFontSize(score, cap);
+        var target = (int)MathF.Round(size * TargetShare);
+        var oneLine = Width(score, cap) * MinimumSize <= ScoreWidth;
+        return string.Create(CultureInfo.InvariantCulture, $"{score:N0}{(oneLine ? "" : "\n")}<size={target}><color=#A0784E>/{cap:N0}</color></size>");
+    }
+
+    /// <summary>
+    /// The size of the score's figures: the largest, 50 at most, at which score and target fit
+    /// <see cref="ScoreWidth"/> on one line, or, below <see cref="MinimumSize"/>, at which the score fits alone.
+    /// </summary>
+    public static float ScoreFontSize(int score, int cap)
+    {
+        var oneLine = MathF.Floor(ScoreWidth / Width(score, cap));
+        return oneLine >= MinimumSize ? MathF.Min(MaximumSize, oneLine) : MathF.Min(MaximumSize, MathF.Floor(ScoreWidth / (Ems(score) * FigureWidth)));
+    }
+
+    private const float MaximumSize = 50f;
+    private const float MinimumSize = 40f;
+    private const float TargetShare = 0.64f;
+
+    /// <summary>A figure of the badge's font is drawn about this share of its size wide; a separator counts as half a figure.</summary>
+    private const float FigureWidth = 0.72f;
+
+    /// <summary>Score and target on one line, per unit of the score's size.</summary>
+    private static float Width(int score, int cap) => (Ems(score) + (TargetShare * (Ems(cap) + 0.6f))) * FigureWidth;
+
+    /// <summary>The width of a number in figure widths: each digit one, each separator a half.</summary>
+    private static float Ems(int value)
+    {
+        var digits = Math.Abs((long)value).ToString(CultureInfo.InvariantCulture).Length;
+        return digits + ((digits - 1) / 3 * 0.5f) + (value < 0 ? 0.6f : 0f);
+    }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 

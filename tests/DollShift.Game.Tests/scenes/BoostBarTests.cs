@@ -78,6 +78,35 @@ public sealed class BoostBarTests
     }
 
     [Fact]
+    public void Another_boost_pressed_while_one_is_aimed_takes_its_place_and_a_spent_one_does_not()
+    {
+        var board = game.StartMatch();
+        var tutorial = game.Host.World.FindFirst<TutorialManager>()!;
+        var aiming = game.Host.World.FindFirst<BoostAiming>()!;
+        var hint = aiming.hintLabel!;
+
+        // The lowered Paint button sits under the cover: the click lands on the cover, over the button.
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn1!));
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn2!));
+        Assert.Equal("Paint", aiming.ArmedBoost);
+        Assert.Equal([-1, 26, -1], Orders(tutorial));
+        Assert.Equal("Pick a doll to paint", hint.Text);
+
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn2));
+        Assert.False(aiming.IsAiming);
+        Assert.Equal([2, 2, 2], Orders(tutorial));
+
+        // Delete spent: its faded button no longer takes over from Resize.
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn3!));
+        UiClicks.ClickAtWorld(game.Host, board.Tiles[0][0].BoundDoll!.Transform.Position);
+        Assert.True(game.Host.RunUntil(() => !aiming.IsAiming && game.Content.InputEnabled.Value && !board.EmptyTiles.Any(), 10f));
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn1));
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn3));
+        Assert.Equal("Resize", aiming.ArmedBoost);
+        Assert.Equal([26, -1, -1], Orders(tutorial));
+    }
+
+    [Fact]
     public void Paint_asks_for_a_colour_offers_the_other_four_and_keeps_the_size()
     {
         var board = game.StartMatch();
@@ -101,6 +130,33 @@ public sealed class BoostBarTests
         Assert.Same(pick.color, painted.color);
         Assert.Same(before.sizeData, painted.sizeData);
         Assert.True(game.Content.Boosts.Paint.entered);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(3, 4)]
+    [InlineData(5, 1)]
+    public void The_paint_panel_leaves_the_doll_being_painted_in_sight_and_stays_on_screen(int row, int column)
+    {
+        var board = game.StartMatch();
+        var tutorial = game.Host.World.FindFirst<TutorialManager>()!;
+        var doll = board.Tiles[row][column].BoundDoll!;
+
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn2!));
+        UiClicks.ClickAtWorld(game.Host, doll.Transform.Position);
+
+        var panel = game.Host.World.FindFirst<PaintPanelController>()!.SceneObject.GetComponent<RectTransform>()!;
+        var canvas = panel.SceneObject.GetComponentInParent<Canvas>()!;
+        var camera = Engine.Rendering.Camera.FindMain(game.Host.World)!;
+        var half = new System.Numerics.Vector3(board.CalculatedTileWidth / 2f, board.CalculatedTileHeight / 2f, 0f);
+        var (min, max) = panel.CanvasRect();
+        var tileLow = canvas.ScreenToCanvas(camera.WorldToScreen(doll.Transform.Position - half));
+        var tileHigh = canvas.ScreenToCanvas(camera.WorldToScreen(doll.Transform.Position + half));
+        Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.True(max.Y <= MathF.Min(tileLow.Y, tileHigh.Y) || min.Y >= MathF.Max(tileLow.Y, tileHigh.Y), $"the panel ({min.Y}..{max.Y}) covers the tile ({tileLow.Y}..{tileHigh.Y})");
+        Assert.InRange(min.Y, -0.5f, canvas.CanvasSize.Y);
+        Assert.InRange(max.Y, 0f, canvas.CanvasSize.Y + 0.5f);
     }
 
     [Fact]

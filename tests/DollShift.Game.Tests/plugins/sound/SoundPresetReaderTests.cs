@@ -31,7 +31,7 @@ public sealed class SoundPresetReaderTests : IDisposable
         Assert.Equal(
             [
                 "callout-cascade-2", "callout-cascade-3", "callout-cascade-4", "callout-cascade-5", "callout-cascade-6", "callout-mega",
-                "cascade", "click", "countdown-go", "delete", "drop", "fail", "line", "mega", "merge", "paint", "panel", "popup", "resize", "roll", "submit", "tap", "thud",
+                "cascade", "click", "clock-tick", "countdown-go", "delete", "drop", "fail", "line", "mega", "merge", "paint", "panel", "popup", "resize", "roll", "submit", "tap", "thud",
             ],
             presets.Keys.Order(StringComparer.Ordinal));
         Assert.Same(clips["pop"], Assert.Single(presets["drop"].clips));
