@@ -14,7 +14,7 @@ internal sealed class SubmitStatus
     public const string Sent = "Score sent!";
 
     /// <summary>{0}: seconds to the next attempt, {1}: its number, {2}: why the last one was refused.</summary>
-    public const string Retrying = "Couldn't send it — trying again in {0} s (attempt {1})\n{2}";
+    public const string Retrying = "Couldn't send it —\ntrying again in {0} s (attempt {1})\n{2}";
 
     private double? retryAt;
     private string reason = string.Empty;

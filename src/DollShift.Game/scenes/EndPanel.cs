@@ -99,7 +99,7 @@ internal sealed class EndPanel
 
         var (title, titleText) = TitleLine(ui, card.SceneObject);
         var (stars, starImages) = StarsLine(ui, card.SceneObject);
-        var subtitle = SubtitleLine(ui, card.SceneObject);
+        var subtitle = SubtitleLine(ui, title.SceneObject);
         var (score, scoreText, newBest) = ScoreLine(ui, card.SceneObject);
 
         // A match has no levels of its own: its level is the target score the top bar measures it against.
@@ -227,9 +227,10 @@ internal sealed class EndPanel
         return (line.Transform, stars);
     }
 
-    private static TextLabel SubtitleLine(UiBuilder ui, SceneObject card)
+    /// <summary>Under the stars, but on the ribbon's transform so that it pops in with the title.</summary>
+    private static TextLabel SubtitleLine(UiBuilder ui, SceneObject title)
     {
-        var rect = ui.Rect(card, "Subtitle", UiBuilder.Middle, new Vector2(0f, 300f), new Vector2(760f, 70f));
+        var rect = ui.Rect(title, "Subtitle", UiBuilder.Middle, new Vector2(0f, -263f), new Vector2(760f, 70f));
         return ui.Label(rect, TimesUpTitle, 52f, Palette.WoodRim);
     }
 
@@ -251,7 +252,7 @@ internal sealed class EndPanel
     /// <summary>The caption and the big rolling number, with golden rays turning slowly behind it and the new-best badge at its corner.</summary>
     private static (Transform Line, TextLabel Value, Transform NewBest) ScoreLine(UiBuilder ui, SceneObject card)
     {
-        var line = ui.Rect(card, "Score", UiBuilder.Middle, new Vector2(0f, 95f), new Vector2(760f, 320f));
+        var line = ui.Rect(card, "Score", UiBuilder.Middle, new Vector2(0f, 82f), new Vector2(760f, 320f));
         var rays = ui.Rect(line.SceneObject, "Rays", UiBuilder.Middle, new Vector2(0f, -30f), new Vector2(420f, 420f));
         ui.Picture(rays, UiPictures.Rays, color: Palette.Gold).PointerTarget = false;
 
@@ -265,7 +266,7 @@ internal sealed class EndPanel
 
         var badge = ui.Rect(line.SceneObject, "New Best", UiBuilder.Middle, new Vector2(265f, 95f), new Vector2(250f, 78f));
         ui.Picture(badge, UiPictures.Badge, ImageType.Sliced, Palette.Gold).PointerTarget = false;
-        ui.Label(badge, "New best!", 44f, Palette.Red, outlineWidth: 3f, outlineColor: Palette.PaperWhite);
+        ui.Label(badge, "New best!", 44f, Palette.PaperWhite, outlineWidth: 4f, outlineColor: Palette.Red);
         badge.Transform.LocalEulerAngles = new Vector3(0f, 0f, -10f);
         badge.SceneObject.SetActive(false);
         return (line.Transform, text, badge.Transform);
@@ -289,7 +290,7 @@ internal sealed class EndPanel
         var rect = ui.Rect(card, "Submit Status", UiBuilder.Middle, new Vector2(0f, -500f), new Vector2(800f, 230f));
         ui.Picture(rect, UiPictures.Panel, ImageType.Sliced).PointerTarget = false;
         var text = ui.Rect(rect.SceneObject, "Text", UiBuilder.Middle, Vector2.Zero, new Vector2(720f, 200f));
-        var label = ui.Label(text, string.Empty, 44f, Palette.Ink);
+        var label = ui.Label(text, string.Empty, 42f, Palette.Ink);
         label.WordWrap = true;
         rect.SceneObject.SetActive(false);
         return (rect.SceneObject, label);

@@ -235,9 +235,9 @@ public sealed class EndPanelTests : IDisposable
 
     private static string TitleOf(GameEndPanelLogic panel) => panel.title!.SceneObject.GetComponentInChildren<TextLabel>()!.Text;
 
-    /// <summary>The text of the panel's line <paramref name="name"/>.</summary>
+    /// <summary>The text of the title's line <paramref name="name"/>.</summary>
     private static string TextOf(GameEndPanelLogic panel, string name) =>
-        panel.Transform.Find(name)!.SceneObject.GetComponentInChildren<TextLabel>()!.Text;
+        panel.title!.Find(name)!.SceneObject.GetComponentInChildren<TextLabel>()!.Text;
 
     /// <summary>The value on the right of the info line <paramref name="name"/>.</summary>
     private static string LineValue(GameEndPanelLogic panel, string name) =>

@@ -120,9 +120,9 @@ public sealed class GameEndPanelLogicTests
         scene.RunFor(0.2f);
         if (failures > 0)
         {
-            Assert.StartsWith("Couldn't send it — trying again in 3 s (attempt 2)", scene.Status.Text);
+            Assert.StartsWith("Couldn't send it —\ntrying again in 3 s (attempt 2)", scene.Status.Text);
             scene.RunFor(1f);
-            Assert.StartsWith("Couldn't send it — trying again in 2 s (attempt 2)", scene.Status.Text);
+            Assert.StartsWith("Couldn't send it —\ntrying again in 2 s (attempt 2)", scene.Status.Text);
         }
 
         scene.RunFor(10f);
@@ -165,7 +165,7 @@ public sealed class GameEndPanelLogicTests
 
         // The platform's own words stay in the log; the player reads ours.
         scene.RunFor(0.1f);
-        Assert.Equal($"Couldn't send it — trying again in 3 s (attempt 2)\n{SubmitRefusal.Unreachable}", scene.Status.Text);
+        Assert.Equal($"Couldn't send it —\ntrying again in 3 s (attempt 2)\n{SubmitRefusal.Unreachable}", scene.Status.Text);
         Assert.DoesNotContain(EndPanelScene.FailureReason, scene.Status.Text);
 
         scene.Host.RunUntil(() => scene.Logic.SubmitAttempts == 2);
