@@ -38,7 +38,7 @@ public sealed class GameEndPanelLogic : Component
     /// <summary>The new-best badge; pops in with the score when the panel has left it active.</summary>
     public Transform? newBest;
 
-    /// <summary>Holds the final score as a plain integer by the time the score line comes; rolled and read back.</summary>
+    /// <summary>Holds the final score (as <see cref="ScoreText"/> writes it) by the time the score line comes; rolled and read back.</summary>
     public TextLabel? scoreText;
 
     public Transform? submitButton;
@@ -64,7 +64,7 @@ public sealed class GameEndPanelLogic : Component
     /// <summary>The card holding <see cref="submitStatusText"/>, shown in the submit button's place from the first attempt on.</summary>
     public SceneObject? submitStatusCard;
 
-    /// <summary>Raised when the platform has taken the score, just before the player goes back to it.</summary>
+    /// <summary>Raised when the platform has taken the score, <see cref="SentSeconds"/> before the player goes back to it.</summary>
     public CallbackList onScoreSubmitted = new();
 
     /// <summary>Raised with the platform's reason when a submission failed; a retry follows.</summary>
@@ -72,12 +72,16 @@ public sealed class GameEndPanelLogic : Component
 
     private readonly SubmitStatus status = new();
     private TweenMove? slide;
+    private bool isLetsPlayOffered;
 
     /// <summary>Whether this match is the tutorial (the tutorial manager's tutorialActive); false while unset.</summary>
     public Func<bool>? TutorialActive { get; set; }
 
     /// <summary>What the let's-play button starts (the tutorial manager's StartTournamentMatch).</summary>
     public Action? StartTournamentMatch { get; set; }
+
+    /// <summary>True once the submit button has grown in; the score cannot be sent before.</summary>
+    public bool IsSubmitOffered { get; private set; }
 
     /// <summary>How many times the score has been sent to the platform.</summary>
     public int SubmitAttempts { get; private set; }
@@ -105,6 +109,12 @@ public sealed class GameEndPanelLogic : Component
         if (IsTutorial)
         {
             World.Log.Info("Tutorial match: no score to submit");
+            return;
+        }
+
+        // The button takes presses on its spot while it is still hidden: the score is sent only once it is on offer.
+        if (!IsSubmitOffered)
+        {
             return;
         }
 
@@ -183,6 +193,11 @@ public sealed class GameEndPanelLogic : Component
     /// <summary>The let's-play button of the tutorial's end panel.</summary>
     public void OnLetsPlayClick()
     {
+        if (!isLetsPlayOffered)
+        {
+            return;
+        }
+
         if (StartTournamentMatch is null)
         {
             World.Log.Info("No tutorial manager to start the tournament match");
@@ -344,11 +359,13 @@ public sealed class GameEndPanelLogic : Component
         if (IsTutorial)
         {
             ScaleUp(letsPlayButton, null);
+            isLetsPlayOffered = true;
             World.Log.Info(">> show lets play Button because tutorial is active");
             return;
         }
 
         ScaleUp(submitButton, null);
+        IsSubmitOffered = true;
         World.Log.Info(">> Submit Button");
         if (IsActiveAndEnabled)
         {

@@ -296,7 +296,7 @@ internal sealed class EndPanel
         return (rect.SceneObject, label);
     }
 
-    /// <summary>The scene changes as soon as the score is in: the fanfare plays on an object kept across that load.</summary>
+    /// <summary>The scene changes a moment after the score is in: the fanfare plays on an object kept across that load.</summary>
     private static void PlayAcrossLoad(World world, SoundPreset preset)
     {
         if (preset.clips.Length == 0)

@@ -112,6 +112,30 @@ public sealed class EndPanelTests : IDisposable
         Assert.Equal(SceneNames.Dummy, ActiveScene);
     }
 
+    [Fact]
+    public void A_press_on_the_submit_buttons_spot_before_it_has_grown_in_sends_nothing()
+    {
+        var match = EnterPlatformMatch();
+        game.Content.CurrentScore.Value = 60;
+        game.Content.RemainingMoves.Value = 0;
+        game.Host.World.FindFirst<MatchManager>()!.SolveMatchesAsync();
+        Assert.True(game.Host.RunUntil(() => log.TimesOf("Score").Length > 0, 30f));
+        var panel = game.Host.World.FindFirst<GameEndPanelLogic>()!;
+
+        UiClicks.Click(game.Host, panel.submitButton!.SceneObject.GetComponent<Button>()!);
+        game.Host.RunFor(0.5f);
+
+        Assert.Equal(0, Platform.SubmissionCount);
+        Assert.False(panel.submitStatusCard!.ActiveSelf);
+
+        // Once offered, the same press sends the score.
+        Assert.True(game.Host.RunUntil(() => panel.IsSubmitOffered, 10f));
+        UiClicks.Click(game.Host, panel.submitButton.SceneObject.GetComponent<Button>()!);
+        Assert.Equal(1, Platform.SubmissionCount);
+        game.Host.Steps(2);
+        Assert.Equal(60, Platform.FindResult(match.Id)!.Score);
+    }
+
     // Best of 1,200 stored before each: below it, on it, and past it by various margins.
     [Theory]
     [InlineData(100, MatchOutcome.MissedTitle, 0, 1200, false)]

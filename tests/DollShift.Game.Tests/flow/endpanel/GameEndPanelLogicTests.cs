@@ -198,6 +198,21 @@ public sealed class GameEndPanelLogicTests
         Assert.Equal(1, scene.LetsPlayPresses);
     }
 
+    [Fact]
+    public void Lets_play_pressed_before_it_has_grown_in_does_nothing()
+    {
+        using var scene = new EndPanelScene(tutorial: true);
+        scene.Show();
+        scene.RunFor(2f);
+
+        scene.Logic.OnLetsPlayClick();
+        Assert.Equal(0, scene.LetsPlayPresses);
+
+        scene.RunFor(6f);
+        scene.Logic.OnLetsPlayClick();
+        Assert.Equal(1, scene.LetsPlayPresses);
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
