@@ -26,6 +26,9 @@ internal sealed class EndPanel
     public const string TimesUpTitle = "Time's up!";
     public const string TutorialTitle = "Tutorial done!";
 
+    /// <summary>Under a tutorial that missed its target: a first match is no place to be told it failed.</summary>
+    public const string TutorialMissedSubtitle = "Now reach the target in a real match!";
+
     /// <summary>Seconds of the card's slide from below the screen.</summary>
     public const float SlideSeconds = 0.6f;
 
@@ -186,7 +189,7 @@ internal sealed class EndPanel
         Outcome = new MatchOutcome(content.CurrentScore.Value, scoreCap.Value);
         (Best, IsNewBest) = tutorial ? (BestScore.Read(services.Preferences), false) : BestScore.Record(services.Preferences, Outcome.Score);
         texts.Title.Text = tutorial ? TutorialTitle : Outcome.Title;
-        texts.Subtitle.Text = tutorial ? Outcome.Title : reason;
+        texts.Subtitle.Text = !tutorial ? reason : Outcome.IsReached ? MatchOutcome.ReachedTitle : TutorialMissedSubtitle;
         texts.Target.Text = ScoreText.Format(Outcome.Target);
         texts.Best.Text = Best > 0 ? ScoreText.Format(Best) : "—";
         texts.Score.Text = ScoreText.Format(Outcome.Score);

@@ -238,7 +238,7 @@ public sealed class EndPanelTests : IDisposable
         Assert.Equal(EndPanel.TutorialTitle, TitleOf(panel));
 
         // It still says how the tutorial's target went, but a tutorial is no best score.
-        Assert.Equal(MatchOutcome.MissedTitle, TextOf(panel, "Subtitle"));
+        Assert.Equal(EndPanel.TutorialMissedSubtitle, TextOf(panel, "Subtitle"));
         Assert.False(game.Services.Preferences.HasKey(BestScore.Key));
         Assert.Equal(Vector3.One, panel.letsPlayButton!.LocalScale);
         Assert.Equal(Vector3.Zero, panel.submitButton!.LocalScale);
@@ -255,6 +255,22 @@ public sealed class EndPanelTests : IDisposable
         Assert.Equal(0, Platform.SubmissionCount);
         Assert.Equal(SceneNames.Dummy, ActiveScene);
         Assert.Null(game.Host.World.FindFirst<GameEndPanelLogic>(includeInactive: true));
+    }
+
+    [Fact]
+    public void A_tutorial_that_reached_its_target_says_so_with_its_stars_and_still_keeps_no_best()
+    {
+        game.Services.Preferences.DeleteAll();
+        game.StartMatch(tutorial: true);
+        game.Content.CurrentScore.Value = 2500;
+        game.Host.World.FindFirst<Dev_GameManager>()!.GameOverByTime();
+        Assert.True(game.Host.RunUntil(() => log.TimesOf(">> show lets play Button because tutorial is active").Length > 0, 30f));
+
+        var panel = game.Host.World.FindFirst<GameEndPanelLogic>()!;
+        Assert.Equal((EndPanel.TutorialTitle, MatchOutcome.ReachedTitle), (TitleOf(panel), TextOf(panel, "Subtitle")));
+        Assert.Equal(2, GoldStars(panel));
+        Assert.False(panel.newBest!.SceneObject.ActiveSelf);
+        Assert.False(game.Services.Preferences.HasKey(BestScore.Key));
     }
 
     private static string TitleOf(GameEndPanelLogic panel) => panel.title!.SceneObject.GetComponentInChildren<TextLabel>()!.Text;
