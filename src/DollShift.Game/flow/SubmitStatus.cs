@@ -1,6 +1,8 @@
 using System.Globalization;
 using DollShift.Engine.Objects;
+using DollShift.Engine.Rendering;
 using DollShift.Engine.UI;
+using DollShift.Game.Scenes;
 
 namespace DollShift.Game.Flow;
 
@@ -15,6 +17,10 @@ internal sealed class SubmitStatus
 
     /// <summary>{0}: seconds to the next attempt, {1}: its number, {2}: why the last one was refused.</summary>
     public const string Retrying = "Couldn't send it —\ntrying again in {0} s (attempt {1})\n{2}";
+
+    /// <summary>The text's colour while the score is on its way or refused, and once it is sent.</summary>
+    private static readonly Color waiting = Palette.Ink;
+    private static readonly Color sent = Color.FromHex("#2F9A48");
 
     private double? retryAt;
     private string reason = string.Empty;
@@ -33,13 +39,13 @@ internal sealed class SubmitStatus
     public void ShowSending(int attempt)
     {
         retryAt = null;
-        Write(attempt <= 1 ? Sending : $"{Sending} (attempt {Number(attempt)})");
+        Write(attempt <= 1 ? Sending : $"{Sending} (attempt {Number(attempt)})", waiting);
     }
 
     public void ShowSent()
     {
         retryAt = null;
-        Write(Sent);
+        Write(Sent, sent);
     }
 
     /// <summary>The attempt numbered <paramref name="attempt"/> was refused for <paramref name="why"/> (the platform's words).</summary>
@@ -67,17 +73,18 @@ internal sealed class SubmitStatus
         }
 
         shownSeconds = left;
-        Write(string.Format(CultureInfo.InvariantCulture, Retrying, left, nextAttempt, reason));
+        Write(string.Format(CultureInfo.InvariantCulture, Retrying, left, nextAttempt, reason), waiting);
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private void Write(string text)
+    private void Write(string text, Color color)
     {
         Text = text;
         if (EngineObject.Exists(Label))
         {
             Label.Text = text;
+            Label.Color = color;
         }
 
         var shown = EngineObject.Exists(Card) ? Card : EngineObject.Exists(Label) ? Label.SceneObject : null;
