@@ -22,6 +22,10 @@ internal sealed class SubmitStatus
     private static readonly Color waiting = Palette.Ink;
     private static readonly Color sent = Color.FromHex("#2F9A48");
 
+    /// <summary>One line (sending, sent) reads larger than the three of a refusal.</summary>
+    private const float LineSize = 56f;
+    private const float RefusalSize = 42f;
+
     private double? retryAt;
     private string reason = string.Empty;
     private int nextAttempt;
@@ -39,13 +43,13 @@ internal sealed class SubmitStatus
     public void ShowSending(int attempt)
     {
         retryAt = null;
-        Write(attempt <= 1 ? Sending : $"{Sending} (attempt {Number(attempt)})", waiting);
+        Write(attempt <= 1 ? Sending : $"{Sending} (attempt {Number(attempt)})", waiting, LineSize);
     }
 
     public void ShowSent()
     {
         retryAt = null;
-        Write(Sent, sent);
+        Write(Sent, sent, LineSize);
     }
 
     /// <summary>The attempt numbered <paramref name="attempt"/> was refused for <paramref name="why"/> (the platform's words).</summary>
@@ -73,18 +77,19 @@ internal sealed class SubmitStatus
         }
 
         shownSeconds = left;
-        Write(string.Format(CultureInfo.InvariantCulture, Retrying, left, nextAttempt, reason), waiting);
+        Write(string.Format(CultureInfo.InvariantCulture, Retrying, left, nextAttempt, reason), waiting, RefusalSize);
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private void Write(string text, Color color)
+    private void Write(string text, Color color, float size)
     {
         Text = text;
         if (EngineObject.Exists(Label))
         {
             Label.Text = text;
             Label.Color = color;
+            Label.FontSize = size;
         }
 
         var shown = EngineObject.Exists(Card) ? Card : EngineObject.Exists(Label) ? Label.SceneObject : null;
