@@ -85,6 +85,16 @@ public sealed class ScreenshotCommand : Command
         Description = "Seconds left on the match clock once the countdown has started it (a short one reaches the end panel quickly).",
     };
 
+    private readonly Option<int?> score = new("--score")
+    {
+        Description = "The match's score once the countdown has started the clock (with a short --time-left, what the end panel shows).",
+    };
+
+    private readonly Option<int?> best = new("--best")
+    {
+        Description = "The device's best score the run starts with.",
+    };
+
     private readonly Option<int?> tutorialPhase = new("--tutorial-phase")
     {
         Description = "Play the tutorial match as a new player up to this phase (1 to 5: the first drag, the move counter, the boosts, picking a doll, the score); --after then counts from the phase's opening.",
@@ -106,6 +116,8 @@ public sealed class ScreenshotCommand : Command
         Add(escapeAt);
         Add(boost);
         Add(timeLeft);
+        Add(score);
+        Add(best);
         Add(tutorialPhase);
         SetAction(Run);
     }
@@ -169,6 +181,12 @@ public sealed class ScreenshotCommand : Command
 
         using var session = GameSession.Start(seed: 1, SessionStorage.Scratch, verbose: result.GetValue(PlayCommand.Verbose));
         PlayerKinds.Apply(phase is null ? result.GetValue(player) : PlayerKind.New, session.Preferences);
+        if (result.GetValue(best) is { } bestScore)
+        {
+            session.Preferences.SetInt(BestScore.Key, bestScore);
+        }
+
+        var startScore = result.GetValue(score);
         if (!session.World.Scenes.IsRegistered(sceneName))
         {
             Console.Error.WriteLine($"error: there is no scene named '{sceneName}'; the scenes are: {string.Join(", ", session.SceneNames())}.");
@@ -232,6 +250,12 @@ public sealed class ScreenshotCommand : Command
             {
                 clockLeft = null;
                 session.Content.RemainingTime.Value = left;
+            }
+
+            if (startScore is { } points && session.World.FindFirst<Dev_GameDelayManager>() is { is231Done: true })
+            {
+                startScore = null;
+                session.Content.CurrentScore.Value = points;
             }
 
             if (phase is { } lastPhase && walk is null && session.World.FindFirst<TutorialManager>() is not null)

@@ -84,6 +84,7 @@ public sealed class Dev_GameDelayManager : Component
     public void CloseHowtoPlay()
     {
         HowToPlayUIRef.OrNull()?.SetActive(false);
+        MatchClock?.Release(this);
         if (is231Done)
         {
             BottomUIInteractable?.Invoke();
@@ -210,9 +211,15 @@ public sealed class Dev_GameDelayManager : Component
         }
     }
 
+    /// <summary>The match clock, found on <see cref="tScript"/>.</summary>
+    private Timer? MatchClock => tScript.OrNull()?.GetComponent<Timer>();
+
     private void ShowHowToPlay()
     {
         HowToPlayUIRef.OrNull()?.SetActive(true);
+
+        // Reading the card costs no match time; before the countdown the clock has not started anyway.
+        MatchClock?.Hold(this);
         BottomUINotInteractable?.Invoke();
     }
 

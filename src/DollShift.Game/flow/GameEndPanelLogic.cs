@@ -14,13 +14,17 @@ using DollShift.Tournament;
 namespace DollShift.Game.Flow;
 
 /// <summary>
-/// The end panel: once it has slid in, its lines pop in one after the other, the score rolls up and pops, and a
-/// button follows: submit (with a 10-second auto-submit) in a platform match, let's play in the tutorial. A
-/// submission is retried until the platform takes it, and then the player goes back to the platform.
+/// The end panel: once it has slid in, its lines pop in one after the other, the score rolls up and pops with the
+/// stars (and the new-best badge), and a button follows: submit (with a 10-second auto-submit) in a platform match,
+/// let's play in the tutorial. The submission card takes the submit button's place: a refused score is tried again
+/// every few seconds until the platform takes it, and a moment after "sent" the player is back at the platform.
 /// </summary>
 public sealed class GameEndPanelLogic : Component
 {
     public const float AutoSubmitSeconds = 10f;
+
+    /// <summary>Seconds the card says the score is sent before the platform's lobby comes.</summary>
+    public const float SentSeconds = 1.2f;
 
     public float scaleInAnimationDuration = 0.5f;
     public Transform? title;
@@ -28,7 +32,13 @@ public sealed class GameEndPanelLogic : Component
     public Transform? levelReached;
     public Transform? score;
 
-    /// <summary>Holds the final score as a plain integer by the time the score line comes; rolled and read back.</summary>
+    /// <summary>The stars earned against the target; pop in with the score.</summary>
+    public Transform? stars;
+
+    /// <summary>The new-best badge; pops in with the score when the panel has left it active.</summary>
+    public Transform? newBest;
+
+    /// <summary>Holds the final score (as <see cref="ScoreText"/> writes it) by the time the score line comes; rolled and read back.</summary>
     public TextLabel? scoreText;
 
     public Transform? submitButton;
@@ -51,7 +61,10 @@ public sealed class GameEndPanelLogic : Component
     /// <summary>Tells the player the submission is under way, or why it failed and when it is tried again.</summary>
     public TextLabel? submitStatusText;
 
-    /// <summary>Raised when the platform has taken the score, just before the player goes back to it.</summary>
+    /// <summary>The card holding <see cref="submitStatusText"/>, shown in the submit button's place from the first attempt on.</summary>
+    public SceneObject? submitStatusCard;
+
+    /// <summary>Raised when the platform has taken the score, <see cref="SentSeconds"/> before the player goes back to it.</summary>
     public CallbackList onScoreSubmitted = new();
 
     /// <summary>Raised with the platform's reason when a submission failed; a retry follows.</summary>
@@ -59,6 +72,7 @@ public sealed class GameEndPanelLogic : Component
 
     private readonly SubmitStatus status = new();
     private TweenMove? slide;
+    private bool isLetsPlayOffered;
 
     /// <summary>Whether this match is the tutorial (the tutorial manager's tutorialActive); false while unset.</summary>
     public Func<bool>? TutorialActive { get; set; }
@@ -66,10 +80,27 @@ public sealed class GameEndPanelLogic : Component
     /// <summary>What the let's-play button starts (the tutorial manager's StartTournamentMatch).</summary>
     public Action? StartTournamentMatch { get; set; }
 
+    /// <summary>True once the submit button has grown in; the score cannot be sent before.</summary>
+    public bool IsSubmitOffered { get; private set; }
+
     /// <summary>How many times the score has been sent to the platform.</summary>
     public int SubmitAttempts { get; private set; }
 
     private bool IsTutorial => TutorialActive?.Invoke() ?? false;
+
+    /// <summary>The submission card, pointed at this panel's label and card.</summary>
+    private SubmitStatus Status
+    {
+        get
+        {
+            status.Label = submitStatusText;
+            status.Card = submitStatusCard;
+            return status;
+        }
+    }
+
+    /// <summary>What the submission card says now; empty before the first attempt.</summary>
+    public string StatusText => status.Text;
 
     /// <summary>The submit button, and the end of the auto-submit countdown.</summary>
     public void OnSubmitScoreClick()
@@ -81,7 +112,12 @@ public sealed class GameEndPanelLogic : Component
             return;
         }
 
-        gameManager.OrNull()?.ActivateLoadingPanel();
+        // The button takes presses on its spot while it is still hidden: the score is sent only once it is on offer.
+        if (!IsSubmitOffered)
+        {
+            return;
+        }
+
         if (isSubmitScoreClicked)
         {
             World.Log.Info("Score Is Submitted no need again");
@@ -105,7 +141,10 @@ public sealed class GameEndPanelLogic : Component
         }
 
         SubmitAttempts++;
-        status.ShowSubmitting(submitStatusText, SubmitAttempts);
+
+        // The card takes the button's place, so the score cannot be sent twice by hand.
+        Hide(submitButton);
+        Status.ShowSending(SubmitAttempts);
         platform.SubmitScore(finalScore, OnSuccess, OnFailure);
     }
 
@@ -118,9 +157,9 @@ public sealed class GameEndPanelLogic : Component
         }
 
         World.Log.Info("Success");
-        status.ShowSubmitted(submitStatusText);
+        Status.ShowSent();
         onScoreSubmitted.Invoke();
-        MatchComplete();
+        World.Tasks.Run(LeaveWhenSentAsync, "End panel sent");
     }
 
     /// <summary>Back to the platform's interface, with the empty scene behind it.</summary>
@@ -144,7 +183,7 @@ public sealed class GameEndPanelLogic : Component
         }
 
         World.Log.Warning("Fail: " + reason);
-        status.ShowRetrying(submitStatusText, reason, World.Time.Clock, _retrySeconds);
+        Status.ShowRetrying(SubmitAttempts, reason, World.Time.Clock, _retrySeconds);
         onSubmitFailed.Invoke(reason);
 
         // A task rather than a routine: hiding the panel must not stop the retries, only the scene's end does.
@@ -154,6 +193,11 @@ public sealed class GameEndPanelLogic : Component
     /// <summary>The let's-play button of the tutorial's end panel.</summary>
     public void OnLetsPlayClick()
     {
+        if (!isLetsPlayOffered)
+        {
+            return;
+        }
+
         if (StartTournamentMatch is null)
         {
             World.Log.Info("No tutorial manager to start the tournament match");
@@ -161,6 +205,12 @@ public sealed class GameEndPanelLogic : Component
         }
 
         StartTournamentMatch();
+
+        // The lobby's card does not cover the whole screen: the panel must not show round it.
+        if (platform is { IsInterfaceOpen: true })
+        {
+            World.Scenes.Load(SceneNames.Dummy);
+        }
     }
 
     /// <summary>The first step of the sequence, when the panel has slid in.</summary>
@@ -187,6 +237,8 @@ public sealed class GameEndPanelLogic : Component
         Hide(powerUps);
         Hide(levelReached);
         Hide(score);
+        Hide(stars);
+        Hide(newBest);
         Hide(submitButton);
         Hide(letsPlayButton);
 
@@ -207,7 +259,7 @@ public sealed class GameEndPanelLogic : Component
         }
     }
 
-    protected override void Update() => status.Tick(submitStatusText, World.Time.Clock);
+    protected override void Update() => Status.Tick(World.Time.Clock);
 
     protected override void OnDestroy()
     {
@@ -285,6 +337,8 @@ public sealed class GameEndPanelLogic : Component
             ? scoreText.Transform.ScaleTo(new Vector3(2f), Math.Max(0f, scaleInAnimationDuration - 0.2f)).Looping(2, LoopMode.Yoyo)
             : null;
         PlayOnce(ScoreScaleupClip);
+        ScaleUp(stars, null);
+        ScaleUp(newBest, null);
         if (pop is null)
         {
             ScaleButton();
@@ -305,11 +359,13 @@ public sealed class GameEndPanelLogic : Component
         if (IsTutorial)
         {
             ScaleUp(letsPlayButton, null);
+            isLetsPlayOffered = true;
             World.Log.Info(">> show lets play Button because tutorial is active");
             return;
         }
 
         ScaleUp(submitButton, null);
+        IsSubmitOffered = true;
         World.Log.Info(">> Submit Button");
         if (IsActiveAndEnabled)
         {
@@ -349,6 +405,20 @@ public sealed class GameEndPanelLogic : Component
         TryToSubmitScore();
     }
 
+    private async Task LeaveWhenSentAsync()
+    {
+        try
+        {
+            await Delay(SentSeconds);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        MatchComplete();
+    }
+
     /// <summary>Scales a line from nothing to full size, then goes on with <paramref name="next"/>; a missing line goes on at once.</summary>
     private void ScaleUp(Transform? line, Action? next)
     {
@@ -377,7 +447,7 @@ public sealed class GameEndPanelLogic : Component
     private int ReadScore()
     {
         var text = Exists(scoreText) ? scoreText.Text : string.Empty;
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        if (ScoreText.TryParse(text, out var value))
         {
             return value;
         }
@@ -391,7 +461,7 @@ public sealed class GameEndPanelLogic : Component
     {
         if (Exists(scoreText))
         {
-            scoreText.Text = value.ToString(CultureInfo.InvariantCulture);
+            scoreText.Text = ScoreText.Format(value);
         }
     }
 }

@@ -5,15 +5,26 @@ namespace DollShift.Game.Flow;
 
 /// <summary>
 /// The match's pause panel: opening it stops game time, so the countdown, the tweens and the board all hold still;
-/// resume lets time run again; quit leaves the match. Escape opens and closes it.
+/// resume lets time run again; quit asks first, and only the confirmation leaves the match. Escape opens and
+/// closes it, and from the question goes back to the pause card.
 /// </summary>
 public sealed class PausePanelController : Component
 {
     public SceneObject? panel;
+
+    /// <summary>The card with resume and quit; hidden while the quit question is up.</summary>
+    public SceneObject? pauseCard;
+
+    /// <summary>The quit question; without one quitting asks nothing.</summary>
+    public SceneObject? quitConfirm;
+
     public TimeManager? timeManager;
     public Dev_GameManager? gameManager;
 
     public bool IsOpen => Exists(panel) && panel.ActiveSelf;
+
+    /// <summary>True while the panel asks whether to quit.</summary>
+    public bool IsAskingToQuit => IsOpen && Exists(quitConfirm) && quitConfirm.ActiveSelf;
 
     /// <summary>Opens the panel and stops game time; refused once the match has ended, or the end would freeze.</summary>
     public void Open()
@@ -34,8 +45,34 @@ public sealed class PausePanelController : Component
             return;
         }
 
+        KeepPlaying();
         panel.OrNull()?.SetActive(false);
         timeManager.OrNull()?.UpdateTimeScale(1f);
+    }
+
+    /// <summary>The pause card's quit: puts the question in its place.</summary>
+    public void AskToQuit()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        if (!Exists(quitConfirm))
+        {
+            Quit();
+            return;
+        }
+
+        pauseCard.OrNull()?.SetActive(false);
+        quitConfirm.SetActive(true);
+    }
+
+    /// <summary>Back from the question to the pause card; the match stays paused.</summary>
+    public void KeepPlaying()
+    {
+        quitConfirm.OrNull()?.SetActive(false);
+        pauseCard.OrNull()?.SetActive(true);
     }
 
     /// <summary>Leaves the match through the game manager; time runs again first so the way out is not frozen.</summary>
@@ -58,7 +95,11 @@ public sealed class PausePanelController : Component
             return;
         }
 
-        if (IsOpen)
+        if (IsAskingToQuit)
+        {
+            KeepPlaying();
+        }
+        else if (IsOpen)
         {
             Resume();
         }

@@ -1,45 +1,69 @@
 using System.Globalization;
 using DollShift.Engine.Objects;
+using DollShift.Engine.Rendering;
 using DollShift.Engine.UI;
+using DollShift.Game.Scenes;
 
 namespace DollShift.Game.Flow;
 
 /// <summary>
-/// The end panel's status line while the score goes to the platform: under way, or why it failed and how many
-/// seconds are left before the next try.
+/// The end panel's submission card while the score goes to the platform: on its way, refused (in the player's
+/// words, with the seconds left before the next attempt), or sent.
 /// </summary>
 internal sealed class SubmitStatus
 {
-    public const string Submitting = "Submitting your score...";
-    public const string Submitted = "Score submitted";
-    public const string Retrying = "Could not submit your score: {0}\nTrying again in {1} s";
+    public const string Sending = "Sending your score…";
+    public const string Sent = "Score sent!";
+
+    /// <summary>{0}: seconds to the next attempt, {1}: its number, {2}: why the last one was refused.</summary>
+    public const string Retrying = "Couldn't send it —\ntrying again in {0} s (attempt {1})\n{2}";
+
+    /// <summary>The text's colour while the score is on its way or refused, and once it is sent.</summary>
+    private static readonly Color waiting = Palette.Ink;
+    private static readonly Color sent = Color.FromHex("#2F9A48");
+
+    /// <summary>One line (sending, sent) reads larger than the three of a refusal.</summary>
+    private const float LineSize = 56f;
+    private const float RefusalSize = 42f;
 
     private double? retryAt;
     private string reason = string.Empty;
+    private int nextAttempt;
     private int shownSeconds = -1;
 
-    public void ShowSubmitting(TextLabel? label, int attempt)
+    /// <summary>The card's text.</summary>
+    public TextLabel? Label { get; set; }
+
+    /// <summary>The card itself, hidden until the first attempt; the label alone when unset.</summary>
+    public SceneObject? Card { get; set; }
+
+    /// <summary>What the card says now; empty before the first attempt.</summary>
+    public string Text { get; private set; } = string.Empty;
+
+    public void ShowSending(int attempt)
     {
         retryAt = null;
-        Write(label, attempt <= 1 ? Submitting : $"{Submitting} (try {attempt.ToString(CultureInfo.InvariantCulture)})");
+        Write(attempt <= 1 ? Sending : $"{Sending} (attempt {Number(attempt)})", waiting, LineSize);
     }
 
-    public void ShowSubmitted(TextLabel? label)
+    public void ShowSent()
     {
         retryAt = null;
-        Write(label, Submitted);
+        Write(Sent, sent, LineSize);
     }
 
-    public void ShowRetrying(TextLabel? label, string why, double now, float seconds)
+    /// <summary>The attempt numbered <paramref name="attempt"/> was refused for <paramref name="why"/> (the platform's words).</summary>
+    public void ShowRetrying(int attempt, string why, double now, float seconds)
     {
-        reason = why;
+        reason = SubmitRefusal.Describe(why);
+        nextAttempt = attempt + 1;
         retryAt = now + seconds;
         shownSeconds = -1;
-        Tick(label, now);
+        Tick(now);
     }
 
     /// <summary>Counts the wait down in whole seconds; the text only changes when the number does.</summary>
-    public void Tick(TextLabel? label, double now)
+    public void Tick(double now)
     {
         if (retryAt is not { } at)
         {
@@ -53,20 +77,25 @@ internal sealed class SubmitStatus
         }
 
         shownSeconds = left;
-        Write(label, string.Format(CultureInfo.InvariantCulture, Retrying, reason, left));
+        Write(string.Format(CultureInfo.InvariantCulture, Retrying, left, nextAttempt, reason), waiting, RefusalSize);
     }
 
-    private static void Write(TextLabel? label, string text)
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private void Write(string text, Color color, float size)
     {
-        if (!EngineObject.Exists(label))
+        Text = text;
+        if (EngineObject.Exists(Label))
         {
-            return;
+            Label.Text = text;
+            Label.Color = color;
+            Label.FontSize = size;
         }
 
-        label.Text = text;
-        if (!label.SceneObject.ActiveSelf)
+        var shown = EngineObject.Exists(Card) ? Card : EngineObject.Exists(Label) ? Label.SceneObject : null;
+        if (shown is not null && !shown.ActiveSelf)
         {
-            label.SceneObject.SetActive(true);
+            shown.SetActive(true);
         }
     }
 }

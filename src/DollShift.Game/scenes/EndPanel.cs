@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using DollShift.Engine;
 using DollShift.Engine.Audio;
@@ -11,13 +10,15 @@ using DollShift.Game.Content;
 using DollShift.Game.Decor;
 using DollShift.Game.Flow;
 using DollShift.Game.Plugins.Sound;
+using DollShift.Tournament;
 
 namespace DollShift.Game.Scenes;
 
 /// <summary>
-/// The card that closes a match: over a dimmed board it slides up from below the screen, its lines pop in, the
-/// score rolls up over spinning rays, and the submit button (with its auto-submit bar) or, in the tutorial, the
-/// let's-play button follows. Hidden until the match has ended; shown once however many ends are declared.
+/// The card that closes a match: over a dimmed board it slides up from below the screen and says how it went
+/// (reached or missed the target, with stars and the device's best), its lines pop in, the score rolls up over
+/// spinning rays, and the submit button (with its auto-submit bar) or, in the tutorial, the let's-play button
+/// follows. Hidden until the match has ended; shown once however many ends are declared, holding the clock.
 /// </summary>
 internal sealed class EndPanel
 {
@@ -25,27 +26,33 @@ internal sealed class EndPanel
     public const string TimesUpTitle = "Time's up!";
     public const string TutorialTitle = "Tutorial done!";
 
+    /// <summary>Under a tutorial that missed its target: a first match is no place to be told it failed.</summary>
+    public const string TutorialMissedSubtitle = "Now reach the target in a real match!";
+
     /// <summary>Seconds of the card's slide from below the screen.</summary>
     public const float SlideSeconds = 0.6f;
 
     private static readonly Vector2 cardSize = new(920f, 1400f);
-    private static readonly Vector2 lineSize = new(760f, 130f);
+    private static readonly Vector2 lineSize = new(760f, 110f);
+
+    /// <summary>A star not earned: the same star, pale, so the player sees how many there were to get.</summary>
+    private static readonly Color unearnedStar = Palette.Cream.WithAlpha(0.75f);
 
     private readonly World world;
     private readonly GameContent content;
+    private readonly SceneServices services;
     private readonly Variable<int> scoreCap;
     private readonly Func<bool> tutorialActive;
-    private readonly TextLabel titleText;
-    private readonly TextLabel targetText;
-    private readonly TextLabel scoreText;
+    private readonly Flow.Timer? clock;
+    private readonly EndPanelTexts texts;
 
-    private EndPanel(World world, GameContent content, Variable<int> scoreCap, Func<bool> tutorialActive, SceneObject root, GameEndPanelLogic logic, (TextLabel Title, TextLabel Target, TextLabel Score) texts, Button submitButton, Button letsPlayButton)
+    private EndPanel(World world, GameContent content, SceneServices services, (Variable<int> ScoreCap, Func<bool> TutorialActive, Flow.Timer? Clock) match, SceneObject root, GameEndPanelLogic logic, EndPanelTexts texts, Button submitButton, Button letsPlayButton)
     {
         this.world = world;
         this.content = content;
-        this.scoreCap = scoreCap;
-        this.tutorialActive = tutorialActive;
-        (titleText, targetText, scoreText) = texts;
+        this.services = services;
+        (scoreCap, tutorialActive, clock) = match;
+        this.texts = texts;
         Root = root;
         Logic = logic;
         SubmitButton = submitButton;
@@ -64,16 +71,25 @@ internal sealed class EndPanel
     public bool IsShown { get; private set; }
 
     /// <summary>What the title line says once the panel is up.</summary>
-    public string Title => titleText.Text;
+    public string Title => texts.Title.Text;
+
+    /// <summary>The line under the stars: why the match ended (in the tutorial, how it went).</summary>
+    public string Subtitle => texts.Subtitle.Text;
+
+    /// <summary>The score against the target, from the moment the panel is up.</summary>
+    public MatchOutcome Outcome { get; private set; }
+
+    /// <summary>The device's best after this match; a tutorial leaves it as it was.</summary>
+    public int Best { get; private set; }
+
+    /// <summary>True when this match set the device's best.</summary>
+    public bool IsNewBest { get; private set; }
 
     /// <summary>Raised once, when the panel comes up.</summary>
     public readonly CallbackList onShown = new();
 
-    /// <summary>
-    /// Builds the hidden panel on <paramref name="parent"/>; the submission's status line goes on
-    /// <paramref name="loadingCover"/>, which covers the panel from the first submit request on.
-    /// </summary>
-    public static EndPanel Build(UiBuilder ui, SceneObject parent, SceneObject loadingCover, GameContent content, SceneServices services, Dev_GameManager manager, Variable<int> scoreCap, Func<bool> tutorialActive)
+    /// <summary>Builds the hidden panel on <paramref name="parent"/>; <paramref name="clock"/> stands still once it shows.</summary>
+    public static EndPanel Build(UiBuilder ui, SceneObject parent, GameContent content, SceneServices services, Dev_GameManager manager, Variable<int> scoreCap, Func<bool> tutorialActive, Flow.Timer? clock = null)
     {
         var world = parent.World;
         var root = ui.Cover(parent, "End Panel").SceneObject;
@@ -85,14 +101,19 @@ internal sealed class EndPanel
         manager.GameEndScreen = card;
 
         var (title, titleText) = TitleLine(ui, card.SceneObject);
+        var (stars, starImages) = StarsLine(ui, card.SceneObject);
+        var subtitle = SubtitleLine(ui, title.SceneObject);
+        var (score, scoreText, newBest) = ScoreLine(ui, card.SceneObject);
+
         // A match has no levels of its own: its level is the target score the top bar measures it against.
-        var (level, targetText) = InfoLine(ui, card.SceneObject, "Level", new Vector2(0f, 360f), UiPictures.Check, "Target");
-        var (powerUps, megaMerges) = InfoLine(ui, card.SceneObject, "Power Ups", new Vector2(0f, 205f), UiPictures.Star, "Mega merges");
-        var (score, scoreText) = ScoreLine(ui, card.SceneObject);
-        var submit = ui.Button(card.SceneObject, "Submit Button", UiBuilder.Middle, new Vector2(0f, -430f), new Vector2(540f, 170f), UiPictures.GreenButton, "Submit", 80f);
+        var level = ui.Rect(card.SceneObject, "Level", UiBuilder.Middle, new Vector2(0f, -140f), new Vector2(lineSize.X, lineSize.Y * 2f + 10f));
+        var (_, targetText) = InfoLine(ui, level.SceneObject, "Target", new Vector2(0f, 60f), UiPictures.Check, "Target");
+        var (_, bestText) = InfoLine(ui, level.SceneObject, "Best", new Vector2(0f, -60f), UiPictures.Star, "Your best");
+        var (powerUps, megaMerges) = InfoLine(ui, card.SceneObject, "Power Ups", new Vector2(0f, -320f), UiPictures.Resize, "Mega merges");
+        var submit = ui.Button(card.SceneObject, "Submit Button", UiBuilder.Middle, new Vector2(0f, -480f), new Vector2(540f, 150f), UiPictures.GreenButton, "Submit", 76f);
         var slider = AutoSubmitBar(ui, submit.SceneObject);
-        var letsPlay = ui.Button(card.SceneObject, "Lets Play Button", UiBuilder.Middle, new Vector2(0f, -450f), new Vector2(600f, 180f), UiPictures.GreenButton, "Let's play!", 84f);
-        var status = StatusLine(ui, loadingCover);
+        var letsPlay = ui.Button(card.SceneObject, "Lets Play Button", UiBuilder.Middle, new Vector2(0f, -490f), new Vector2(600f, 170f), UiPictures.GreenButton, "Let's play!", 80f);
+        var (statusCard, status) = StatusCard(ui, card.SceneObject);
 
         var source = card.SceneObject.AddComponent<AudioSource>();
         card.SceneObject.AddComponent<TweenMove>(move =>
@@ -103,9 +124,11 @@ internal sealed class EndPanel
         var logic = card.SceneObject.AddComponent<GameEndPanelLogic>(p =>
         {
             p.title = title;
-            p.levelReached = level;
+            p.levelReached = level.Transform;
             p.powerUps = powerUps;
             p.score = score;
+            p.stars = stars;
+            p.newBest = newBest;
             p.scoreText = scoreText;
             p.submitButton = submit.Transform;
             p.submitScoreSlider = slider;
@@ -120,6 +143,7 @@ internal sealed class EndPanel
             p.ScoreScaleupClip = content.Sounds["cascade"];
             p.platform = services.Platform;
             p.submitStatusText = status;
+            p.submitStatusCard = statusCard;
             p.TutorialActive = tutorialActive;
 
             // The match screen hands this to the tutorial manager; on its own the panel still finds the way on.
@@ -139,7 +163,8 @@ internal sealed class EndPanel
         logic.onSubmitFailed.Add(_ => failed.Play(world));
 
         root.SetActive(false);
-        return new EndPanel(world, content, scoreCap, tutorialActive, root, logic, (titleText, targetText, scoreText), submit, letsPlay);
+        var texts = new EndPanelTexts(titleText, subtitle, targetText, bestText, scoreText, newBest.SceneObject, starImages);
+        return new EndPanel(world, content, services, (scoreCap, tutorialActive, clock), root, logic, texts, submit, letsPlay);
     }
 
     /// <summary>The moves' finished callback.</summary>
@@ -148,7 +173,7 @@ internal sealed class EndPanel
     /// <summary>The timer's finished callback.</summary>
     public void ShowTimesUp() => Show(TimesUpTitle);
 
-    private void Show(string title)
+    private void Show(string reason)
     {
         // Moves and time can both run out: the first end brings the panel up, a later one changes nothing.
         if (IsShown)
@@ -157,23 +182,59 @@ internal sealed class EndPanel
         }
 
         IsShown = true;
-        titleText.Text = tutorialActive() ? TutorialTitle : title;
-        targetText.Text = Number(scoreCap.Value);
-        scoreText.Text = Number(content.CurrentScore.Value);
+
+        // Nothing runs out behind the panel: a match ended by its moves would otherwise still count down.
+        clock?.Hold(this);
+        var tutorial = tutorialActive();
+        Outcome = new MatchOutcome(content.CurrentScore.Value, scoreCap.Value);
+        (Best, IsNewBest) = tutorial ? (BestScore.Read(services.Preferences), false) : BestScore.Record(services.Preferences, Outcome.Score);
+        texts.Title.Text = tutorial ? TutorialTitle : Outcome.Title;
+        texts.Subtitle.Text = !tutorial ? reason : Outcome.IsReached ? MatchOutcome.ReachedTitle : TutorialMissedSubtitle;
+        texts.Target.Text = ScoreText.Format(Outcome.Target);
+        texts.Best.Text = Best > 0 ? ScoreText.Format(Best) : "—";
+        texts.Score.Text = ScoreText.Format(Outcome.Score);
+        texts.NewBest.SetActive(IsNewBest);
+        for (var i = 0; i < texts.Stars.Length; i++)
+        {
+            texts.Stars[i].Color = i < Outcome.Stars ? Palette.Gold : unearnedStar;
+        }
+
         Root.SetActive(true);
         content.SoundPresets["panel"].Play(world);
         onShown.Invoke();
     }
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>A red ribbon across the top of the card with the reason the match ended.</summary>
+    /// <summary>A red ribbon across the top of the card saying how the match went.</summary>
     private static (Transform Line, TextLabel Text) TitleLine(UiBuilder ui, SceneObject card)
     {
-        var line = ui.Rect(card, "Title", UiBuilder.TopMiddle, new Vector2(0f, -130f), new Vector2(720f, 150f));
+        var line = ui.Rect(card, "Title", UiBuilder.TopMiddle, new Vector2(0f, -125f), new Vector2(780f, 150f));
         ui.Picture(line, UiPictures.Badge, ImageType.Sliced, Palette.Red).PointerTarget = false;
-        var text = ui.Label(ui.Fill(line.SceneObject, "Text"), TimesUpTitle, 92f, Palette.PaperWhite, outlineWidth: 6f, outlineColor: Palette.WoodRim);
+        var text = ui.Label(ui.Fill(line.SceneObject, "Text"), MatchOutcome.ReachedTitle, 80f, Palette.PaperWhite, outlineWidth: 6f, outlineColor: Palette.WoodRim);
         return (line.Transform, text);
+    }
+
+    /// <summary>Three stars under the ribbon, the middle one larger and higher; earned ones turn gold when shown.</summary>
+    private static (Transform Line, Image[] Stars) StarsLine(UiBuilder ui, SceneObject card)
+    {
+        var line = ui.Rect(card, "Stars", UiBuilder.Middle, new Vector2(0f, 420f), new Vector2(600f, 180f));
+        var stars = new Image[MatchOutcome.MaxStars];
+        for (var i = 0; i < stars.Length; i++)
+        {
+            var middle = i == 1;
+            var size = middle ? 170f : 130f;
+            var star = ui.Rect(line.SceneObject, $"Star {i + 1}", UiBuilder.Middle, new Vector2((i - 1) * 175f, middle ? 12f : -12f), new Vector2(size, size));
+            stars[i] = ui.Picture(star, UiPictures.Star, color: unearnedStar);
+            stars[i].PointerTarget = false;
+        }
+
+        return (line.Transform, stars);
+    }
+
+    /// <summary>Under the stars, but on the ribbon's transform so that it pops in with the title.</summary>
+    private static TextLabel SubtitleLine(UiBuilder ui, SceneObject title)
+    {
+        var rect = ui.Rect(title, "Subtitle", UiBuilder.Middle, new Vector2(0f, -263f), new Vector2(760f, 70f));
+        return ui.Label(rect, TimesUpTitle, 52f, Palette.WoodRim);
     }
 
     /// <summary>A paper strip with an icon, a caption on the left and a value on the right; returns the value's label.</summary>
@@ -191,21 +252,27 @@ internal sealed class EndPanel
         return (line.Transform, value);
     }
 
-    /// <summary>The caption and the big rolling number, with golden rays turning slowly behind it.</summary>
-    private static (Transform Line, TextLabel Value) ScoreLine(UiBuilder ui, SceneObject card)
+    /// <summary>The caption and the big rolling number, with golden rays turning slowly behind it and the new-best badge at its corner.</summary>
+    private static (Transform Line, TextLabel Value, Transform NewBest) ScoreLine(UiBuilder ui, SceneObject card)
     {
-        var line = ui.Rect(card, "Score", UiBuilder.Middle, new Vector2(0f, -95f), new Vector2(760f, 380f));
-        var rays = ui.Rect(line.SceneObject, "Rays", UiBuilder.Middle, new Vector2(0f, -30f), new Vector2(470f, 470f));
+        var line = ui.Rect(card, "Score", UiBuilder.Middle, new Vector2(0f, 82f), new Vector2(760f, 320f));
+        var rays = ui.Rect(line.SceneObject, "Rays", UiBuilder.Middle, new Vector2(0f, -30f), new Vector2(420f, 420f));
         ui.Picture(rays, UiPictures.Rays, color: Palette.Gold).PointerTarget = false;
 
         // The turn per loop sets the speed: a tenth of a turn every 2 s, a slow glow rather than a spin.
         rays.Transform.LocalEulerAngles = new Vector3(0f, 0f, -36f);
         rays.SceneObject.AddComponent<TweenEndlessRotation>(spin => spin.fullRotationDuration = 2f);
-        var caption = ui.Rect(line.SceneObject, "Caption", UiBuilder.TopMiddle, new Vector2(0f, -35f), new Vector2(600f, 80f));
-        ui.Label(caption, "Your score", 58f, Palette.WoodRim);
-        var value = ui.Rect(line.SceneObject, "Value", UiBuilder.Middle, new Vector2(0f, -30f), new Vector2(700f, 190f));
-        var text = ui.Label(value, "0", 150f, Color.White, outlineWidth: 9f, outlineColor: Palette.Red);
-        return (line.Transform, text);
+        var caption = ui.Rect(line.SceneObject, "Caption", UiBuilder.TopMiddle, new Vector2(0f, -30f), new Vector2(600f, 70f));
+        ui.Label(caption, "Your score", 54f, Palette.WoodRim);
+        var value = ui.Rect(line.SceneObject, "Value", UiBuilder.Middle, new Vector2(0f, -35f), new Vector2(700f, 170f));
+        var text = ui.Label(value, "0", 140f, Color.White, outlineWidth: 9f, outlineColor: Palette.Red);
+
+        var badge = ui.Rect(line.SceneObject, "New Best", UiBuilder.Middle, new Vector2(265f, 95f), new Vector2(250f, 78f));
+        ui.Picture(badge, UiPictures.Badge, ImageType.Sliced, Palette.Gold).PointerTarget = false;
+        ui.Label(badge, "New best!", 44f, Palette.PaperWhite, outlineWidth: 4f, outlineColor: Palette.Red);
+        badge.Transform.LocalEulerAngles = new Vector3(0f, 0f, -10f);
+        badge.SceneObject.SetActive(false);
+        return (line.Transform, text, badge.Transform);
     }
 
     /// <summary>A pill under the submit button that fills up to the automatic submission.</summary>
@@ -220,17 +287,19 @@ internal sealed class EndPanel
         return fill;
     }
 
-    /// <summary>Under the loading cover's text: the submission under way, or why it failed and when it is tried again.</summary>
-    private static TextLabel StatusLine(UiBuilder ui, SceneObject loadingCover)
+    /// <summary>In the submit button's place once the score is on its way: sending, refused and retrying, or sent.</summary>
+    private static (SceneObject Card, TextLabel Text) StatusCard(UiBuilder ui, SceneObject card)
     {
-        var rect = ui.Rect(loadingCover, "Submit Status", UiBuilder.Middle, new Vector2(0f, -170f), new Vector2(900f, 200f));
-        var label = ui.Label(rect, string.Empty, 50f, Palette.PaperWhite, outlineWidth: 4f, outlineColor: Palette.WoodRim);
+        var rect = ui.Rect(card, "Submit Status", UiBuilder.Middle, new Vector2(0f, -500f), new Vector2(800f, 230f));
+        ui.Picture(rect, UiPictures.Panel, ImageType.Sliced).PointerTarget = false;
+        var text = ui.Rect(rect.SceneObject, "Text", UiBuilder.Middle, Vector2.Zero, new Vector2(720f, 200f));
+        var label = ui.Label(text, string.Empty, 42f, Palette.Ink);
         label.WordWrap = true;
         rect.SceneObject.SetActive(false);
-        return label;
+        return (rect.SceneObject, label);
     }
 
-    /// <summary>The scene changes as soon as the score is in: the fanfare plays on an object kept across that load.</summary>
+    /// <summary>The scene changes a moment after the score is in: the fanfare plays on an object kept across that load.</summary>
     private static void PlayAcrossLoad(World world, SoundPreset preset)
     {
         if (preset.clips.Length == 0)

@@ -83,7 +83,7 @@ internal static class MatchScreen
 
         var speech = world.CreateObject("Countdown Voice").AddComponent<AudioSource>();
         manager.TutorialActive = () => tutorial.tutorialActive;
-        var endPanel = EndPanel.Build(ui, overlay.SceneObject, manager.LoadingPanel, content, services, manager, scoreCap, () => tutorial.tutorialActive);
+        var endPanel = EndPanel.Build(ui, overlay.SceneObject, content, services, manager, scoreCap, () => tutorial.tutorialActive, clock);
         moves.onMoveFinished.Add(endPanel.ShowOutOfMoves);
         clock.onTimerFinished.Add(endPanel.ShowTimesUp);
         // Without a platform the panel's own way on (back to the menu) stays.

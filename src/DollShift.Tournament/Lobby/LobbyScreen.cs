@@ -96,7 +96,7 @@ public sealed class LobbyScreen : Component
     public static string Describe(MatchRecord record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var score = record.Score is { } points ? points.ToString("N0", CultureInfo.InvariantCulture) : "\u2014";
+        var score = record.Score is { } points ? ScoreText.Format(points) : "\u2014";
         var state = record.State switch
         {
             MatchState.Submitted => "Submitted",

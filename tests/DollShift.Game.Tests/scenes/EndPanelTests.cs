@@ -42,7 +42,7 @@ public sealed class EndPanelTests : IDisposable
 
         Assert.True(game.Host.RunUntil(() => log.TimesOf(SubmitButtonShown).Length > 0, 30f));
         var panel = game.Host.World.FindFirst<GameEndPanelLogic>()!;
-        Assert.Equal(EndPanel.TimesUpTitle, TitleOf(panel));
+        Assert.Equal((MatchOutcome.MissedTitle, EndPanel.TimesUpTitle), (TitleOf(panel), TextOf(panel, "Subtitle")));
         Assert.Equal("275", panel.scoreText!.Text);
         Assert.Equal("2", panel.megaMergeInt!.Text);
 
@@ -76,7 +76,7 @@ public sealed class EndPanelTests : IDisposable
         // pass, finish while it is up and must change nothing on it.
         Assert.True(game.Host.RunUntil(() => log.TimesOf(SubmitButtonShown).Length > 0, 30f));
         Assert.True(movesEnded >= 1 && timeEnded >= 1);
-        Assert.Equal(EndPanel.OutOfMovesTitle, TitleOf(world.FindFirst<GameEndPanelLogic>()!));
+        Assert.Equal(EndPanel.OutOfMovesTitle, TextOf(world.FindFirst<GameEndPanelLogic>()!, "Subtitle"));
         Assert.True(game.Host.RunUntil(() => ActiveScene == SceneNames.Dummy, 15f));
 
         Assert.Single(log.TimesOf("Title"));
@@ -86,7 +86,7 @@ public sealed class EndPanelTests : IDisposable
     }
 
     [Fact]
-    public void Pressing_submit_sends_the_score_at_once_with_the_status_on_a_loading_cover_over_the_whole_screen()
+    public void Pressing_submit_sends_the_score_at_once_and_the_card_on_the_panel_says_sent_before_the_lobby_comes()
     {
         var match = EnterPlatformMatch();
         game.Content.CurrentScore.Value = 40;
@@ -94,19 +94,102 @@ public sealed class EndPanelTests : IDisposable
         game.Host.World.FindFirst<MatchManager>()!.SolveMatchesAsync();
         Assert.True(game.Host.RunUntil(() => log.TimesOf(SubmitButtonShown).Length > 0, 30f));
         var panel = game.Host.World.FindFirst<GameEndPanelLogic>()!;
-        Assert.Equal(EndPanel.OutOfMovesTitle, TitleOf(panel));
+        Assert.Equal(EndPanel.OutOfMovesTitle, TextOf(panel, "Subtitle"));
 
         UiClicks.Click(game.Host, panel.submitButton!.SceneObject.GetComponent<Button>()!);
 
+        // The card sits on the panel in the button's place; no loading cover hides the score.
         Assert.Equal(1, Platform.SubmissionCount);
-        var cover = game.Host.World.FindFirst<Dev_GameManager>()!.LoadingPanel!;
-        Assert.True(cover.ActiveSelf);
-        Assert.Equal((Vector2.Zero, cover.GetComponentInParent<Canvas>()!.CanvasSize), cover.GetComponent<RectTransform>()!.CanvasRect());
-        Assert.True(panel.submitStatusText!.SceneObject.ActiveInHierarchy);
-        Assert.StartsWith("Submitting", panel.submitStatusText.Text);
+        Assert.False(game.Host.World.FindFirst<Dev_GameManager>()!.LoadingPanel!.ActiveSelf);
+        Assert.True(panel.submitStatusCard!.ActiveInHierarchy);
+        Assert.Same(panel.SceneObject, panel.submitStatusCard.Transform.Parent!.SceneObject);
+        Assert.Equal(SubmitStatus.Sending, panel.submitStatusText!.Text);
         game.Host.Steps(3);
-        Assert.Equal(SceneNames.Dummy, ActiveScene);
+        Assert.Equal((SceneNames.Game, SubmitStatus.Sent), (ActiveScene, panel.submitStatusText.Text));
         Assert.Equal(40, Platform.FindResult(match.Id)!.Score);
+
+        game.Host.RunFor(GameEndPanelLogic.SentSeconds + 0.1f);
+        Assert.Equal(SceneNames.Dummy, ActiveScene);
+    }
+
+    [Fact]
+    public void A_press_on_the_submit_buttons_spot_before_it_has_grown_in_sends_nothing()
+    {
+        var match = EnterPlatformMatch();
+        game.Content.CurrentScore.Value = 60;
+        game.Content.RemainingMoves.Value = 0;
+        game.Host.World.FindFirst<MatchManager>()!.SolveMatchesAsync();
+        Assert.True(game.Host.RunUntil(() => log.TimesOf("Score").Length > 0, 30f));
+        var panel = game.Host.World.FindFirst<GameEndPanelLogic>()!;
+
+        UiClicks.Click(game.Host, panel.submitButton!.SceneObject.GetComponent<Button>()!);
+        game.Host.RunFor(0.5f);
+
+        Assert.Equal(0, Platform.SubmissionCount);
+        Assert.False(panel.submitStatusCard!.ActiveSelf);
+
+        // Once offered, the same press sends the score.
+        Assert.True(game.Host.RunUntil(() => panel.IsSubmitOffered, 10f));
+        UiClicks.Click(game.Host, panel.submitButton.SceneObject.GetComponent<Button>()!);
+        Assert.Equal(1, Platform.SubmissionCount);
+        game.Host.Steps(2);
+        Assert.Equal(60, Platform.FindResult(match.Id)!.Score);
+    }
+
+    // Best of 1,200 stored before each: below it, on it, and past it by various margins.
+    [Theory]
+    [InlineData(100, MatchOutcome.MissedTitle, 0, 1200, false)]
+    [InlineData(900, MatchOutcome.CloseTitle, 0, 1200, false)]
+    [InlineData(1000, MatchOutcome.ReachedTitle, 1, 1200, false)]
+    [InlineData(1200, MatchOutcome.ReachedTitle, 1, 1200, false)]
+    [InlineData(1250, MatchOutcome.ReachedTitle, 2, 1250, true)]
+    [InlineData(1550, MatchOutcome.ReachedTitle, 3, 1550, true)]
+    public void The_panel_says_whether_the_target_was_reached_with_stars_and_keeps_the_best_score(int score, string title, int stars, int best, bool newBest)
+    {
+        game.Services.Preferences.SetInt(BestScore.Key, 1200);
+        EnterPlatformMatch();
+        game.Content.CurrentScore.Value = score;
+        game.Content.RemainingMoves.Value = 0;
+        game.Host.World.FindFirst<MatchManager>()!.SolveMatchesAsync();
+        Assert.True(game.Host.RunUntil(() => log.TimesOf(SubmitButtonShown).Length > 0, 30f));
+
+        var panel = game.Host.World.FindFirst<GameEndPanelLogic>()!;
+        Assert.Equal(title, TitleOf(panel));
+        Assert.Equal(stars, GoldStars(panel));
+        Assert.Equal(ScoreText.Format(best), LineValue(panel, "Best"));
+        Assert.Equal(ScoreText.Format(1000), LineValue(panel, "Target"));
+        Assert.Equal(newBest, panel.newBest!.SceneObject.ActiveSelf);
+        Assert.Equal(best, game.Services.Preferences.GetInt(BestScore.Key));
+    }
+
+    [Fact]
+    public void A_first_match_of_no_points_sets_no_best_and_shows_a_dash()
+    {
+        EnterPlatformMatch();
+        game.Content.RemainingMoves.Value = 0;
+        game.Host.World.FindFirst<MatchManager>()!.SolveMatchesAsync();
+        Assert.True(game.Host.RunUntil(() => log.TimesOf(SubmitButtonShown).Length > 0, 30f));
+
+        var panel = game.Host.World.FindFirst<GameEndPanelLogic>()!;
+        Assert.Equal("—", LineValue(panel, "Best"));
+        Assert.False(panel.newBest!.SceneObject.ActiveSelf);
+        Assert.False(game.Services.Preferences.HasKey(BestScore.Key));
+    }
+
+    [Fact]
+    public void A_match_ended_by_its_moves_stops_the_clock_behind_the_panel()
+    {
+        EnterPlatformMatch();
+        game.Content.RemainingMoves.Value = 0;
+        game.Host.World.FindFirst<MatchManager>()!.SolveMatchesAsync();
+        Assert.True(game.Host.RunUntil(() => log.TimesOf("Title").Length > 0, 30f));
+        var left = game.Content.RemainingTime.Value;
+
+        game.Host.RunFor(8f);
+
+        Assert.True(game.Host.World.FindFirst<Game.Flow.Timer>()!.IsHeld);
+        Assert.Equal(left, game.Content.RemainingTime.Value);
+        Assert.Single(log.TimesOf("Title"));
     }
 
     // During the end animation the match is over too: a pause then would freeze the end before its panel comes.
@@ -153,6 +236,10 @@ public sealed class EndPanelTests : IDisposable
 
         var panel = game.Host.World.FindFirst<GameEndPanelLogic>()!;
         Assert.Equal(EndPanel.TutorialTitle, TitleOf(panel));
+
+        // It still says how the tutorial's target went, but a tutorial is no best score.
+        Assert.Equal(EndPanel.TutorialMissedSubtitle, TextOf(panel, "Subtitle"));
+        Assert.False(game.Services.Preferences.HasKey(BestScore.Key));
         Assert.Equal(Vector3.One, panel.letsPlayButton!.LocalScale);
         Assert.Equal(Vector3.Zero, panel.submitButton!.LocalScale);
         Assert.Equal(0f, panel.submitScoreSlider!.FillAmount);
@@ -160,13 +247,44 @@ public sealed class EndPanelTests : IDisposable
         Assert.False(Platform.IsInterfaceOpen);
 
         UiClicks.Click(game.Host, panel.letsPlayButton.SceneObject.GetComponent<Button>()!);
+        game.Host.Step();
 
+        // The lobby does not cover the whole screen: the panel must be gone from under it.
         Assert.True(Platform.IsInterfaceOpen);
         Assert.Null(Platform.CurrentMatch);
         Assert.Equal(0, Platform.SubmissionCount);
+        Assert.Equal(SceneNames.Dummy, ActiveScene);
+        Assert.Null(game.Host.World.FindFirst<GameEndPanelLogic>(includeInactive: true));
+    }
+
+    [Fact]
+    public void A_tutorial_that_reached_its_target_says_so_with_its_stars_and_still_keeps_no_best()
+    {
+        game.Services.Preferences.DeleteAll();
+        game.StartMatch(tutorial: true);
+        game.Content.CurrentScore.Value = 2500;
+        game.Host.World.FindFirst<Dev_GameManager>()!.GameOverByTime();
+        Assert.True(game.Host.RunUntil(() => log.TimesOf(">> show lets play Button because tutorial is active").Length > 0, 30f));
+
+        var panel = game.Host.World.FindFirst<GameEndPanelLogic>()!;
+        Assert.Equal((EndPanel.TutorialTitle, MatchOutcome.ReachedTitle), (TitleOf(panel), TextOf(panel, "Subtitle")));
+        Assert.Equal(2, GoldStars(panel));
+        Assert.False(panel.newBest!.SceneObject.ActiveSelf);
+        Assert.False(game.Services.Preferences.HasKey(BestScore.Key));
     }
 
     private static string TitleOf(GameEndPanelLogic panel) => panel.title!.SceneObject.GetComponentInChildren<TextLabel>()!.Text;
+
+    /// <summary>The text of the title's line <paramref name="name"/>.</summary>
+    private static string TextOf(GameEndPanelLogic panel, string name) =>
+        panel.title!.Find(name)!.SceneObject.GetComponentInChildren<TextLabel>()!.Text;
+
+    /// <summary>The value on the right of the info line <paramref name="name"/>.</summary>
+    private static string LineValue(GameEndPanelLogic panel, string name) =>
+        panel.levelReached!.Find(name)!.Find("Value")!.SceneObject.GetComponent<TextLabel>()!.Text;
+
+    private static int GoldStars(GameEndPanelLogic panel) =>
+        panel.stars!.SceneObject.GetComponentsInChildren<Image>().Count(star => star.Color == Palette.Gold);
 
     private MatchDescription EnterPlatformMatch()
     {

@@ -13,7 +13,7 @@ using DollShift.Tournament;
 namespace DollShift.Game.Tests.Flow.EndPanel;
 
 /// <summary>
-/// An end panel with every line, button and clip, over a game manager with its loading cover, and (unless told
+/// An end panel with every line, button, clip and its submission card, over a game manager with its loading cover, and (unless told
 /// otherwise) a local platform in a temporary folder with a match in progress. The panel starts hidden, as the
 /// scene authors it; <see cref="Show"/> brings it up. Frames are 1/20 s, so every step of the sequence ends on one.
 /// </summary>
@@ -60,8 +60,11 @@ internal sealed class EndPanelScene : IDisposable
         Slider = world.CreateObject("slider", SubmitButton.SceneObject).AddComponent<Image>(i => i.FillAmount = 0.25f);
         LetsPlayButton = Line("lets play");
         MegaMerges = world.CreateObject("mega merges", PowerUps.SceneObject).AddComponent<TextLabel>(t => t.Text = "-");
-        Status = world.CreateObject("status", LoadingPanel).AddComponent<TextLabel>();
-        Status.SceneObject.SetActive(false);
+        Stars = Line("stars");
+        NewBest = Line("new best");
+        StatusCard = world.CreateObject("status card", Panel);
+        StatusCard.SetActive(false);
+        Status = world.CreateObject("status", StatusCard).AddComponent<TextLabel>();
         Source = Panel.AddComponent<AudioSource>();
         Panel.AddComponent<TweenMove>(m =>
         {
@@ -71,6 +74,7 @@ internal sealed class EndPanelScene : IDisposable
         Logic = Panel.AddComponent<GameEndPanelLogic>(p =>
         {
             (p.title, p.levelReached, p.powerUps, p.score) = (Title, Level, PowerUps, Score);
+            (p.stars, p.newBest) = (Stars, NewBest);
             p.scoreText = ScoreText;
             p.submitButton = SubmitButton;
             p.submitScoreSlider = Slider;
@@ -85,6 +89,7 @@ internal sealed class EndPanelScene : IDisposable
             p._retrySeconds = retrySeconds;
             p.platform = Platform;
             p.submitStatusText = Status;
+            p.submitStatusCard = StatusCard;
             p.TutorialActive = () => tutorial;
             p.StartTournamentMatch = () => LetsPlayPresses++;
         });
@@ -123,6 +128,13 @@ internal sealed class EndPanelScene : IDisposable
     public Transform LetsPlayButton { get; }
 
     public TextLabel MegaMerges { get; }
+
+    public Transform Stars { get; }
+
+    public Transform NewBest { get; }
+
+    /// <summary>The submission card on the panel, hidden until the first attempt.</summary>
+    public SceneObject StatusCard { get; }
 
     public TextLabel Status { get; }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using DollShift.Engine.Logging;
+using DollShift.Game.Flow;
+using DollShift.Tournament;
 using DollShift.Tournament.Ledger;
 
 namespace DollShift.Game.Tests.Flow.EndPanel;
@@ -29,16 +31,32 @@ public sealed class GameEndPanelLogicTests
             [("start level", 0), ("start mega", 1.0), ("start you score", 1.5), ("start roll", 1.5), ("stop roll", 2.5), ("start scale up", 2.5)],
             scene.Sounds.Events.Where(e => e.What.Contains("start") || e.What == "stop roll").Select(e => (e.What, Math.Round(e.At - t0, 2))));
 
-        Assert.All(new[] { scene.Title, scene.Level, scene.PowerUps, scene.Score, scene.SubmitButton }, line => Assert.Equal(Vector3.One, line.LocalScale));
+        Assert.All(new[] { scene.Title, scene.Level, scene.PowerUps, scene.Score, scene.Stars, scene.NewBest, scene.SubmitButton }, line => Assert.Equal(Vector3.One, line.LocalScale));
         Assert.Equal(Vector3.Zero, scene.LetsPlayButton.LocalScale);
         Assert.Equal(Vector3.One, scene.ScoreText.Transform.LocalScale);
         Assert.Equal(Vector3.Zero, scene.Panel.Transform.Position);
 
         // The roll counts up from 0 without going back and ends on the final score.
-        var rolled = scene.ScoreTexts.SkipWhile(t => t != "0").Select(int.Parse).ToArray();
+        // Every figure on the way reads as a score, thousands split as everywhere else.
+        Assert.Equal("1,234", scene.ScoreText.Text);
+        var rolled = scene.ScoreTexts.SkipWhile(t => t != "0").Select(Parse).ToArray();
         Assert.Equal(rolled.Order(), rolled);
         Assert.Contains(rolled, v => v is > 0 and < 1234);
         Assert.Equal(1234, rolled[^1]);
+    }
+
+    [Fact]
+    public void The_stars_and_the_new_best_badge_pop_in_with_the_score_not_before()
+    {
+        using var scene = new EndPanelScene();
+        scene.Show();
+        Assert.True(scene.Host.RunUntil(() => scene.Log.TimesOf("Score").Length > 0, 10f));
+        Assert.Equal(Vector3.Zero, scene.Stars.LocalScale);
+        Assert.Equal(Vector3.Zero, scene.NewBest.LocalScale);
+
+        scene.RunUntilSubmitButton();
+        Assert.Equal(Vector3.One, scene.Stars.LocalScale);
+        Assert.Equal(Vector3.One, scene.NewBest.LocalScale);
     }
 
     [Fact]
@@ -57,6 +75,11 @@ public sealed class GameEndPanelLogicTests
         Assert.Equal(10.1, Math.Round(Single(scene.Log.TimesOf("Final Score 777")) - shown, 1), 1);
         Assert.True(scene.Slider.FillAmount > 0.99f);
         Assert.Equal(777, scene.Platform!.FindResult(scene.Match!.Id)?.Score);
+
+        // The card says so for a moment before the lobby takes over.
+        Assert.Equal("Score sent!", scene.Status.Text);
+        Assert.Equal(0, scene.DummyLoads);
+        scene.RunFor(GameEndPanelLogic.SentSeconds);
         Assert.Equal(1, scene.DummyLoads);
     }
 
@@ -70,13 +93,16 @@ public sealed class GameEndPanelLogicTests
 
         scene.RunFor(4f);
         scene.Logic.OnSubmitScoreClick();
-        Assert.True(scene.LoadingPanel.ActiveSelf);
+
+        // The card takes the button's place on the panel; nothing covers the screen.
+        Assert.True(scene.StatusCard.ActiveSelf);
+        Assert.Equal(Vector3.Zero, scene.SubmitButton.LocalScale);
         scene.RunFor(7f);
 
         Assert.Equal(1, scene.Logic.SubmitAttempts);
         Assert.Single(scene.Log.TimesOf("Try to submitting score "));
         Assert.Single(scene.Log.TimesOf("Score Is Submitted no need again"));
-        Assert.True(scene.LoadingPanel.ActiveSelf);
+        Assert.False(scene.LoadingPanel.ActiveSelf);
         Assert.Equal(0, scene.DummyLoads);
     }
 
@@ -94,9 +120,9 @@ public sealed class GameEndPanelLogicTests
         scene.RunFor(0.2f);
         if (failures > 0)
         {
-            Assert.StartsWith($"Could not submit your score: {EndPanelScene.FailureReason}\nTrying again in 3 s", scene.Status.Text);
+            Assert.StartsWith("Couldn't send it —\ntrying again in 3 s (attempt 2)", scene.Status.Text);
             scene.RunFor(1f);
-            Assert.EndsWith("Trying again in 2 s", scene.Status.Text);
+            Assert.StartsWith("Couldn't send it —\ntrying again in 2 s (attempt 2)", scene.Status.Text);
         }
 
         scene.RunFor(10f);
@@ -126,7 +152,7 @@ public sealed class GameEndPanelLogicTests
     }
 
     [Fact]
-    public void The_status_line_says_the_score_is_on_its_way_and_counts_the_tries()
+    public void The_submission_card_says_the_score_is_on_its_way_counts_the_attempts_and_says_when_it_is_sent()
     {
         using var scene = new EndPanelScene(failures: 1);
         scene.Show();
@@ -134,13 +160,19 @@ public sealed class GameEndPanelLogicTests
         Assert.False(scene.Status.SceneObject.ActiveInHierarchy);
 
         scene.Logic.OnSubmitScoreClick();
-        Assert.Equal("Submitting your score...", scene.Status.Text);
+        Assert.Equal("Sending your score…", scene.Status.Text);
         Assert.True(scene.Status.SceneObject.ActiveInHierarchy);
 
-        scene.Host.RunUntil(() => scene.Logic.SubmitAttempts == 2);
-        Assert.Equal("Submitting your score... (try 2)", scene.Status.Text);
+        // The platform's own words stay in the log; the player reads ours.
         scene.RunFor(0.1f);
-        Assert.Equal("Score submitted", scene.Status.Text);
+        Assert.Equal($"Couldn't send it —\ntrying again in 3 s (attempt 2)\n{SubmitRefusal.Unreachable}", scene.Status.Text);
+        Assert.DoesNotContain(EndPanelScene.FailureReason, scene.Status.Text);
+
+        scene.Host.RunUntil(() => scene.Logic.SubmitAttempts == 2);
+        Assert.Equal("Sending your score… (attempt 2)", scene.Status.Text);
+        scene.RunFor(0.1f);
+        Assert.Equal("Score sent!", scene.Status.Text);
+        Assert.Equal(scene.Status.Text, scene.Logic.StatusText);
     }
 
     [Fact]
@@ -164,6 +196,43 @@ public sealed class GameEndPanelLogicTests
 
         scene.Logic.OnLetsPlayClick();
         Assert.Equal(1, scene.LetsPlayPresses);
+    }
+
+    [Fact]
+    public void Lets_play_pressed_before_it_has_grown_in_does_nothing()
+    {
+        using var scene = new EndPanelScene(tutorial: true);
+        scene.Show();
+        scene.RunFor(2f);
+
+        scene.Logic.OnLetsPlayClick();
+        Assert.Equal(0, scene.LetsPlayPresses);
+
+        scene.RunFor(6f);
+        scene.Logic.OnLetsPlayClick();
+        Assert.Equal(1, scene.LetsPlayPresses);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Lets_play_leaves_the_match_scene_only_once_the_platform_has_opened_its_lobby(bool lobbyOpens, int dummyLoads)
+    {
+        using var scene = new EndPanelScene(tutorial: true);
+        scene.Logic.StartTournamentMatch = () =>
+        {
+            if (lobbyOpens)
+            {
+                scene.Platform!.LaunchInterface(new QuietMatchDelegate());
+            }
+        };
+        scene.Show();
+        scene.RunFor(8f);
+
+        scene.Logic.OnLetsPlayClick();
+        scene.Host.Step();
+
+        Assert.Equal(dummyLoads, scene.DummyLoads);
     }
 
     [Fact]
@@ -213,4 +282,10 @@ public sealed class GameEndPanelLogicTests
     }
 
     private static double Single(double[] times) => Assert.Single(times);
+
+    private static int Parse(string text)
+    {
+        Assert.True(ScoreText.TryParse(text, out var value), text);
+        return value;
+    }
 }
