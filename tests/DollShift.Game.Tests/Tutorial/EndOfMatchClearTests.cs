@@ -115,7 +115,8 @@ public sealed class EndOfMatchClearTests : IDisposable
 
         // The counters lifted above a cover go back into the top bar's own order.
         Assert.All(new[] { tutorial.MoveCanvas, tutorial.ScoreCanvas }, c => Assert.NotEqual(50, c!.GetComponent<Canvas>()?.SortingOrder ?? 1));
-        Assert.False(game.Host.World.FindFirst<Game.Flow.Timer>()!.IsHeld);
+        // No dialog holds the clock any more; the end panel holds it on its own account.
+        Assert.Equal(0, tutorial.ClockHolds.Count);
         Assert.Equal(0, game.Host.World.Log.ErrorCount);
     }
 }

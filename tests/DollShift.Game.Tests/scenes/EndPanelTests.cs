@@ -262,7 +262,7 @@ public sealed class EndPanelTests : IDisposable
     {
         game.Services.Preferences.DeleteAll();
         game.StartMatch(tutorial: true);
-        game.Content.CurrentScore.Value = 2500;
+        game.Content.CurrentScore.Value = 650;
         game.Host.World.FindFirst<Dev_GameManager>()!.GameOverByTime();
         Assert.True(game.Host.RunUntil(() => log.TimesOf(">> show lets play Button because tutorial is active").Length > 0, 30f));
 
