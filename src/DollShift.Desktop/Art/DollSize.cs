@@ -6,9 +6,9 @@ namespace DollShift.Desktop.Art;
 /// </summary>
 public sealed record DollSize(string Name, float HeightShare, DollMark Mark)
 {
-    public static readonly DollSize Small = new("small", 0.48f, DollMark.Plain);
-    public static readonly DollSize Medium = new("medium", 0.65f, DollMark.Collar);
-    public static readonly DollSize Big = new("big", 0.84f, DollMark.Crown);
+    public static readonly DollSize Small = new("small", 0.52f, DollMark.Plain);
+    public static readonly DollSize Medium = new("medium", 0.68f, DollMark.Collar);
+    public static readonly DollSize Big = new("big", 0.86f, DollMark.Crown);
 
     public static IReadOnlyList<DollSize> All { get; } = [Small, Medium, Big];
 }

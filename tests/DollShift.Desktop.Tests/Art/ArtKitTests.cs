@@ -102,9 +102,9 @@ public sealed class ArtKitTests(PaintedArt art) : IClassFixture<PaintedArt>
     }
 
     [Theory]
-    [InlineData("small", 0.48)]
-    [InlineData("medium", 0.65)]
-    [InlineData("big", 0.84)]
+    [InlineData("small", 0.52)]
+    [InlineData("medium", 0.68)]
+    [InlineData("big", 0.86)]
     public void Dolls_stand_on_one_line_at_their_height_share_with_clear_corners(string size, double heightShare)
     {
         foreach (var colour in colours)
