@@ -7,21 +7,26 @@ namespace DollShift.Desktop.Art;
 
 /// <summary>
 /// Paints a nesting doll standing in its cell: a head on a bottom-heavy body in one outline, a scarf around the
-/// face, an apron with the colour's motif, and a soft shadow underneath.
+/// face, an apron with the colour's motif, and a soft shadow underneath. Its size's mark sits where the eye
+/// lands first: nothing on the small doll, a white lace collar on the medium one, a gold crown on the big one.
 /// </summary>
 public static class DollPainter
 {
-    /// <summary>Where the dolls' feet stand, as a share of the cell from the top; every size shares it.</summary>
-    private const float Baseline = 0.965f;
+    /// <summary>Where the dolls' feet stand, as a share of the cell from the top; every size shares it, inside the tile's dish.</summary>
+    private const float Baseline = 0.905f;
+
+    /// <summary>How far the crown rises over the head, in doll heights; the crowned doll is that much shorter so the whole stays at its size.</summary>
+    private const float CrownRise = 0.12f;
 
     public static Picture Paint(int cellPixels, DollColour colour, DollSize size)
     {
         ArgumentNullException.ThrowIfNull(colour);
         ArgumentNullException.ThrowIfNull(size);
         var canvas = new PixelCanvas(cellPixels, cellPixels);
-        var height = cellPixels * size.HeightShare;
+        var crowned = size.Mark == DollMark.Crown;
+        var height = cellPixels * size.HeightShare / (crowned ? 1f + CrownRise : 1f);
         var doll = new DollFrame(new Vector2(cellPixels / 2f, (cellPixels * Baseline) - height), height);
-        PaintDoll(canvas, doll, colour, size.HasTrim);
+        PaintDoll(canvas, doll, colour, size.Mark);
         return new Picture($"doll/{colour.Name}/{size.Name}", cellPixels, cellPixels, canvas.ToRgbaBytes(), new Vector2(0.5f, 0.5f), cellPixels);
     }
 
@@ -37,8 +42,9 @@ public static class DollPainter
         return new Intersection(figure, floor, doll.Size(0.05f));
     }
 
-    private static void PaintDoll(PixelCanvas canvas, DollFrame doll, DollColour colour, bool trim)
+    private static void PaintDoll(PixelCanvas canvas, DollFrame doll, DollColour colour, DollMark mark)
     {
+        var trim = mark == DollMark.Crown;
         var outlineWidth = MathF.Max(doll.Size(0.026f), 1.5f);
         var silhouette = Silhouette(doll);
 
@@ -50,7 +56,7 @@ public static class DollPainter
         canvas.Fill(silhouette, new RadialGradient(doll.At(-0.14f, 0.38f), doll.Size(0.85f), ArtPalette.Lighter(colour.Body, 0.25f), ArtPalette.Mix(colour.Body, colour.Dark, 0.22f), 1.3f));
         canvas.InnerShade(silhouette, doll.Size(0.09f), new Vector2(doll.Size(-0.035f), doll.Size(-0.03f)), colour.Dark.WithAlpha(0.3f));
 
-        PaintScarf(canvas, doll, colour, silhouette, trim);
+        PaintScarf(canvas, doll, colour, silhouette, mark);
         PaintFace(canvas, doll);
         PaintApron(canvas, doll, colour);
 
@@ -70,12 +76,67 @@ public static class DollPainter
         canvas.Fill(headGloss, Color.White, doll.Size(0.025f), 0.6f, silhouette);
 
         canvas.Stroke(silhouette, outlineWidth, colour.Dark);
+        if (trim)
+        {
+            PaintCrown(canvas, doll, colour, outlineWidth);
+        }
+    }
+
+    /// <summary>A small gold crown of three points resting on the head, each point tipped with a bead.</summary>
+    private static void PaintCrown(PixelCanvas canvas, DollFrame doll, DollColour colour, float outlineWidth)
+    {
+        var baseY = 0.07f;
+        var tipY = -CrownRise + 0.035f;
+        var crown = new Polygon(
+            doll.At(-0.15f, baseY),
+            doll.At(-0.17f, tipY + 0.03f),
+            doll.At(-0.075f, 0.005f),
+            doll.At(0f, tipY),
+            doll.At(0.075f, 0.005f),
+            doll.At(0.17f, tipY + 0.03f),
+            doll.At(0.15f, baseY));
+        var rounded = new Grown(crown, doll.Size(0.012f));
+        canvas.Shadow(rounded, new Vector2(0f, doll.Size(0.015f)), doll.Size(0.02f), colour.Dark.WithAlpha(0.45f));
+        canvas.Fill(rounded, LinearGradient.Vertical(doll.At(0f, tipY).Y, doll.At(0f, baseY).Y, ArtPalette.Lighter(ArtPalette.Gold, 0.35f), ArtPalette.Darker(ArtPalette.Gold, 0.12f)));
+        canvas.Stroke(rounded, outlineWidth * 0.85f, ArtPalette.Darker(ArtPalette.Gold, 0.55f));
+        foreach (var (across, down) in (ReadOnlySpan<(float, float)>)[(-0.17f, tipY + 0.03f), (0f, tipY), (0.17f, tipY + 0.03f)])
+        {
+            var bead = new Circle(doll.At(across, down), doll.Size(0.03f));
+            canvas.Fill(bead, ArtPalette.Lighter(ArtPalette.Gold, 0.5f));
+            canvas.Stroke(bead, outlineWidth * 0.7f, ArtPalette.Darker(ArtPalette.Gold, 0.55f));
+        }
+
+        // A jewel in the doll's own colour at the middle of the band.
+        var jewel = new Circle(doll.At(0f, baseY - 0.03f), doll.Size(0.026f));
+        canvas.Fill(jewel, colour.Body);
+        canvas.Stroke(jewel, outlineWidth * 0.6f, colour.Dark);
+    }
+
+    /// <summary>A white lace collar round the neck, its lower edge scalloped, under the scarf's knot.</summary>
+    private static void PaintCollar(PixelCanvas canvas, DollFrame doll, DollColour colour, IShape silhouette, float line)
+    {
+        var scallops = new List<IShape> { new Ellipse(doll.At(0f, 0.4f), new Vector2(doll.Size(0.25f), doll.Size(0.075f))) };
+        for (var i = -3; i <= 3; i++)
+        {
+            var across = i * 0.068f;
+            scallops.Add(new Circle(doll.At(across, 0.455f - (MathF.Abs(i) * 0.012f)), doll.Size(0.042f)));
+        }
+
+        var collar = new Intersection(new Union([.. scallops]), silhouette);
+        canvas.Shadow(collar, new Vector2(0f, doll.Size(0.012f)), doll.Size(0.02f), colour.Dark.WithAlpha(0.4f));
+        canvas.Fill(collar, LinearGradient.Vertical(doll.At(0f, 0.33f).Y, doll.At(0f, 0.5f).Y, Color.White, ArtPalette.PaperWhite));
+        canvas.Stroke(collar, line * 1.3f, colour.Dark.WithAlpha(0.85f));
+        for (var i = -2; i <= 2; i++)
+        {
+            canvas.Fill(new Circle(doll.At(i * 0.068f, 0.44f - (MathF.Abs(i) * 0.012f)), doll.Size(0.012f)), colour.Body, 1f, 0.9f);
+        }
     }
 
     /// <summary>The scarf is the head itself in the body colour; it ends in a knot under the chin and a hem over the shoulders.</summary>
-    private static void PaintScarf(PixelCanvas canvas, DollFrame doll, DollColour colour, IShape silhouette, bool trim)
+    private static void PaintScarf(PixelCanvas canvas, DollFrame doll, DollColour colour, IShape silhouette, DollMark mark)
     {
         var line = MathF.Max(doll.Size(0.012f), 1f);
+        var trim = mark == DollMark.Crown;
 
         // The hem: a curve across the shoulders, with the body below a shade deeper than the scarf.
         var shawl = new Ellipse(doll.At(0f, 0.2f), new Vector2(doll.Size(0.34f), doll.Size(0.3f)));
@@ -87,6 +148,11 @@ public static class DollPainter
             var hem = new Grown(shawl, -line * 2.2f);
             canvas.Stroke(hem, line * 3.2f, colour.Dark.WithAlpha(0.7f), silhouette);
             canvas.Stroke(hem, line * 2f, ArtPalette.Gold, silhouette);
+        }
+
+        if (mark == DollMark.Collar)
+        {
+            PaintCollar(canvas, doll, colour, silhouette, line);
         }
 
         // The knot: two small rounded wings under the chin.

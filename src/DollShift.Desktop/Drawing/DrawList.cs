@@ -9,7 +9,7 @@ namespace DollShift.Desktop.Drawing;
 /// What a frame draws, gathered in one walk over the open scenes and the kept-across-loads scene: the sprite
 /// renderers that show (active, enabled, with a sprite) and the canvases that draw on their own (root canvases
 /// and nested ones that override the sorting; a disabled canvas hides everything below it), each in drawing
-/// order. Its lists are reused from frame to frame.
+/// order, every sprite with the clip it is cut to. Its lists are reused from frame to frame.
 /// </summary>
 public sealed class DrawList
 {
@@ -60,12 +60,13 @@ public sealed class DrawList
     {
         for (var i = 0; i < roots.Count; i++)
         {
-            Visit(roots[i], CanvasDepth.Outside);
+            Visit(roots[i], CanvasDepth.Outside, null);
         }
     }
 
-    private void Visit(SceneObject obj, CanvasDepth depth)
+    private void Visit(SceneObject obj, CanvasDepth depth, SpriteClip? clip)
     {
+        var childClip = clip;
         if (!obj.ActiveSelf)
         {
             return;
@@ -77,7 +78,10 @@ public sealed class DrawList
             switch (components[i])
             {
                 case SpriteRenderer { IsActiveAndEnabled: true, Sprite: not null } renderer:
-                    sprites.Add(new DrawOrder<SpriteRenderer>(renderer.SortingOrder, sprites.Count, renderer));
+                    sprites.Add(new DrawOrder<SpriteRenderer>(renderer.SortingOrder, sprites.Count, renderer, ClipOf(renderer, clip)));
+                    break;
+                case SpriteClip { IsActiveAndEnabled: true } own:
+                    childClip = own;
                     break;
                 case Camera:
                     SawCamera = true;
@@ -91,9 +95,13 @@ public sealed class DrawList
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i].SceneObject, depth);
+            Visit(children[i].SceneObject, depth, childClip);
         }
     }
+
+    /// <summary>The renderer's own clip when it names a working one, else the one above it.</summary>
+    private static SpriteClip? ClipOf(SpriteRenderer renderer, SpriteClip? above) =>
+        renderer.Clip is { IsActiveAndEnabled: true } own ? own : above;
 
     /// <summary>Lists <paramref name="canvas"/> when it draws on its own, and says what the canvases below it are.</summary>
     private CanvasDepth Enter(Canvas canvas, CanvasDepth depth)

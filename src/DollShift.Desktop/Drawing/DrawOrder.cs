@@ -1,7 +1,9 @@
+using DollShift.Engine.Rendering;
+
 namespace DollShift.Desktop.Drawing;
 
-/// <summary>Something to draw with its sorting order and the place it was met in the hierarchy.</summary>
-public readonly record struct DrawOrder<T>(int SortingOrder, int Sequence, T Item)
+/// <summary>Something to draw with its sorting order, the place it was met in the hierarchy, and the clip it is cut to (if any).</summary>
+public readonly record struct DrawOrder<T>(int SortingOrder, int Sequence, T Item, SpriteClip? Clip = null)
     where T : class
 {
     /// <summary>

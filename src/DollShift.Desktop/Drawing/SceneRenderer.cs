@@ -55,7 +55,7 @@ public sealed class SceneRenderer : IDisposable
         batch.Begin();
         if (camera is not null)
         {
-            spriteDrawer.Draw(drawList.Sprites, camera, area.Origin);
+            spriteDrawer.Draw(drawList.Sprites, camera, area);
         }
 
         var canvases = drawList.Canvases;

@@ -1,20 +1,37 @@
 using System.Numerics;
+using DollShift.Desktop.Hosting;
 using DollShift.Engine.Rendering;
+using Raylib_cs;
 
 namespace DollShift.Desktop.Drawing;
 
 /// <summary>
 /// Draws sprite renderers through the main camera: placed by their transform (position, z rotation, scale,
-/// a negative scale mirrors), around the sprite's pivot, tinted by their colour times their material's.
+/// a negative scale mirrors), around the sprite's pivot, tinted by their colour times their material's, cut
+/// to their clip by the window's scissor. The scissor changes only where the clip does between neighbours in
+/// drawing order, so a board of clipped dolls costs one batch break, not one per doll.
 /// </summary>
 public sealed class WorldSpriteDrawer(TextureCache textures, QuadBatch batch)
 {
-    public void Draw(IReadOnlyList<DrawOrder<SpriteRenderer>> sprites, Camera camera, Vector2 origin)
+    public void Draw(IReadOnlyList<DrawOrder<SpriteRenderer>> sprites, Camera camera, GameArea area)
     {
-        var worldToWindow = WorldToWindow(camera, origin);
+        var worldToWindow = WorldToWindow(camera, area.Origin);
+        SpriteClip? current = null;
         for (var i = 0; i < sprites.Count; i++)
         {
+            var clip = sprites[i].Clip;
+            if (!ReferenceEquals(clip, current))
+            {
+                Cut(clip is null ? ClipScissor.Of(area) : ClipScissor.Of(clip, camera, area));
+                current = clip;
+            }
+
             Draw(sprites[i].Item, worldToWindow);
+        }
+
+        if (current is not null)
+        {
+            Cut(ClipScissor.Of(area));
         }
     }
 
@@ -29,6 +46,14 @@ public sealed class WorldSpriteDrawer(TextureCache textures, QuadBatch batch)
             0f, -ppu,
             origin.X + (screen.X / 2f) - (center.X * ppu),
             origin.Y + (screen.Y / 2f) + (center.Y * ppu));
+    }
+
+    /// <summary>Sends what is batched under the old scissor, then draws on under <paramref name="scissor"/>.</summary>
+    private void Cut(ClipScissor scissor)
+    {
+        batch.End();
+        Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
+        batch.Begin();
     }
 
     private void Draw(SpriteRenderer renderer, in Matrix3x2 worldToWindow)

@@ -14,6 +14,9 @@ public abstract class Renderer : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>A clip for a renderer that does not sit below one (one below a clip uses that one when this is null).</summary>
+    public SpriteClip? Clip { get; set; }
+
     /// <summary>The material shared with other renderers; changing it changes them all.</summary>
     public Material SharedMaterial { get; set; } = defaultMaterial;
 

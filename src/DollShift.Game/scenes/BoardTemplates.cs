@@ -143,7 +143,13 @@ internal static class BoardTemplates
         var grow = new ScriptableTweenSequence { Name = "puff", content = [content.Motion.Fade("puff"), content.Motion.Move("puffGrow")] };
         return new Template("Drop Puff", root =>
         {
-            root.AddComponent<SpriteRenderer>(r => Draw(world, r, "fx/puff", EffectSortingOrder));
+            root.AddComponent<SpriteRenderer>(r =>
+            {
+                Draw(world, r, "fx/puff", EffectSortingOrder);
+
+                // Spawned at the root, so it is cut to the board's clip by name rather than by place.
+                r.Clip = world.FindFirst<BoardManager>()?.SceneObject.GetComponent<SpriteClip>();
+            });
             root.AddComponent<TweenerBehaviour>(t =>
             {
                 t.entryScriptableTweenSequence = grow;

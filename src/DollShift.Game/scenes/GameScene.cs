@@ -25,6 +25,9 @@ namespace DollShift.Game.Scenes;
 /// </remarks>
 internal static class GameScene
 {
+    /// <summary>How far the painted frame's wood reaches in from its outer edge to the tray, in world units.</summary>
+    private const float FrameWood = 0.155f;
+
     public static void Build(World world, GameContent content, SceneServices services)
     {
         content.ResetMatchValues();
@@ -177,6 +180,10 @@ internal static class GameScene
             renderer.Size = settings.FrameSize;
             renderer.SortingOrder = 0;
         });
+
+        // What moves on the board stops at the frame's tray: a wrapping doll slides in from under the wood,
+        // dolls falling at the end vanish at its lower edge.
+        board.AddComponent<SpriteClip>(clip => clip.Size = settings.FrameSize - new Vector2(2f * FrameWood));
         board.AddComponent<SceneObjectListSync>(sync => sync.List = content.BoardManagerRuntimeList);
         var manager = board.AddComponent<BoardManager>(manager =>
         {

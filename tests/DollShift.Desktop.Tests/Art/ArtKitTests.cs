@@ -103,9 +103,9 @@ public sealed class ArtKitTests(PaintedArt art) : IClassFixture<PaintedArt>
     }
 
     [Theory]
-    [InlineData("small", 0.62)]
-    [InlineData("medium", 0.78)]
-    [InlineData("big", 0.95)]
+    [InlineData("small", 0.52)]
+    [InlineData("medium", 0.68)]
+    [InlineData("big", 0.86)]
     public void Dolls_stand_on_one_line_at_their_height_share_with_clear_corners(string size, double heightShare)
     {
         foreach (var colour in colours)
@@ -115,7 +115,7 @@ public sealed class ArtKitTests(PaintedArt art) : IClassFixture<PaintedArt>
 
             // Measured on solid pixels, so the faint shadow does not count.
             Assert.InRange((bottom - top + 1) / (double)doll.Height, heightShare - 0.025, heightShare + 0.025);
-            Assert.InRange(bottom, 240, 250);
+            Assert.InRange(bottom, 226, 236);
             Assert.True(right - left < bottom - top, $"{doll.Name} is wider than it is tall.");
             Assert.InRange(((left + right) / 2.0) - (doll.Width / 2.0), -2.0, 2.0);
             Assert.Equal(new Vector2(0.5f, 0.5f), doll.Pivot);
@@ -123,6 +123,61 @@ public sealed class ArtKitTests(PaintedArt art) : IClassFixture<PaintedArt>
             {
                 Assert.Equal(0, doll.AlphaAt(x, y));
             }
+        }
+    }
+
+    [Fact]
+    public void Every_size_stands_inside_the_tile_paper_shadow_and_crown_included()
+    {
+        var paper = SolidBox(art.ByName["tile/plain"]);
+        foreach (var colour in colours)
+        {
+            foreach (var size in (string[])["small", "medium", "big"])
+            {
+                var doll = art.ByName[$"doll/{colour}/{size}"];
+                var (left, top, right, bottom) = VisibleBox(doll);
+                Assert.True(
+                    left >= paper.Left && top >= paper.Top && right <= paper.Right && bottom <= paper.Bottom,
+                    $"{doll.Name} shows over ({left}, {top})-({right}, {bottom}), past the tile's paper ({paper.Left}, {paper.Top})-({paper.Right}, {paper.Bottom}).");
+            }
+        }
+    }
+
+    [Fact]
+    public void Sizes_step_apart_by_a_clear_share_of_the_tile()
+    {
+        foreach (var colour in colours)
+        {
+            var heights = ((string[])["small", "medium", "big"]).Select(size =>
+            {
+                var (_, top, _, bottom) = SolidBox(art.ByName[$"doll/{colour}/{size}"]);
+                return (bottom - top + 1) / 256.0;
+            }).ToArray();
+
+            // Sizes closer than about a sixth of the cell get mistaken for each other on a busy board.
+            Assert.True(heights[1] - heights[0] >= 0.15, $"{colour}: medium {heights[1]:0.00} is too close to small {heights[0]:0.00}.");
+            Assert.True(heights[2] - heights[1] >= 0.15, $"{colour}: big {heights[2]:0.00} is too close to medium {heights[1]:0.00}.");
+        }
+    }
+
+    [Fact]
+    public void Each_size_wears_its_own_mark_a_pointed_crown_for_big_white_lace_at_the_neck_for_medium()
+    {
+        foreach (var colour in colours)
+        {
+            var marks = ((string[])["small", "medium", "big"]).Select(size =>
+            {
+                var doll = art.ByName[$"doll/{colour}/{size}"];
+                var (_, top, _, bottom) = SolidBox(doll);
+                var height = bottom - top + 1;
+                // Measured on the outline, not on gold, which the yellow doll's own body is close to.
+                var points = SolidRuns(doll, top + (height / 20));
+                var white = CountNear(doll, Color.White, top + (height * 3 / 10), top + (height / 2));
+                return (points, white);
+            }).ToArray();
+
+            Assert.Equal((1, 1, 3), (marks[0].points, marks[1].points, marks[2].points));
+            Assert.True(marks[1].white > 4 * Math.Max(marks[0].white, 10), $"{colour}: white at the neck {marks[0].white}/{marks[1].white} (small/medium).");
         }
     }
 
@@ -364,6 +419,60 @@ public sealed class ArtKitTests(PaintedArt art) : IClassFixture<PaintedArt>
         }
 
         return max;
+    }
+
+    /// <summary>The box around every pixel that shows at all, soft shadows included.</summary>
+    private static (int Left, int Top, int Right, int Bottom) VisibleBox(Picture picture)
+    {
+        var (left, top, right, bottom) = (picture.Width, picture.Height, -1, -1);
+        for (var y = 0; y < picture.Height; y++)
+        {
+            for (var x = 0; x < picture.Width; x++)
+            {
+                if (picture.AlphaAt(x, y) > 8)
+                {
+                    (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+                }
+            }
+        }
+
+        return (left, top, right, bottom);
+    }
+
+    /// <summary>How many separate stretches of opaque pixels row <paramref name="y"/> crosses.</summary>
+    private static int SolidRuns(Picture picture, int y)
+    {
+        var runs = 0;
+        var inside = false;
+        for (var x = 0; x < picture.Width; x++)
+        {
+            var solid = picture.AlphaAt(x, y) == 255;
+            runs += solid && !inside ? 1 : 0;
+            inside = solid;
+        }
+
+        return runs;
+    }
+
+    /// <summary>Opaque pixels within a small distance of <paramref name="colour"/> in rows <paramref name="fromRow"/> to <paramref name="toRow"/>.</summary>
+    private static int CountNear(Picture picture, Color colour, int fromRow, int toRow)
+    {
+        var (r, g, b, _) = colour.ToBytes();
+        var count = 0;
+        for (var y = fromRow; y <= toRow; y++)
+        {
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var i = ((y * picture.Width) + x) * 4;
+                var rgba = picture.Rgba;
+                if (rgba[i + 3] == 255 && Math.Abs(rgba[i] - r) + Math.Abs(rgba[i + 1] - g) + Math.Abs(rgba[i + 2] - b) < 60)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
     }
 
     /// <summary>The box around the fully opaque pixels: left, top, right, bottom, inclusive.</summary>

@@ -61,6 +61,48 @@ public sealed class DrawOrderTests
     }
 
     [Fact]
+    public void Sprites_carry_the_nearest_working_clip_above_them_or_the_one_they_name()
+    {
+        //  Board (clip) + frame        the frame: not cut, the clip is for what is below
+        //  ├─ Tile                     Board
+        //  ├─ Off (clip, disabled)
+        //  │  └─ Under Off             Board: a disabled clip cuts nothing
+        //  └─ Nested (clip)
+        //     └─ Nested Doll           Nested, the nearest
+        //  Puff, names Board           Board, by name from the root
+        //  Stray, names Gone           none: its clip was destroyed
+        //  Loose                       none
+        var board = Renderer("Board", 0);
+        var boardClip = board.AddComponent<SpriteClip>();
+        Renderer("Tile", 1, board);
+        var off = World.CreateObject("Off", board);
+        off.AddComponent<SpriteClip>().Enabled = false;
+        Renderer("Under Off", 2, off);
+        var nested = World.CreateObject("Nested", board);
+        var nestedClip = nested.AddComponent<SpriteClip>();
+        Renderer("Nested Doll", 3, nested);
+        Renderer("Puff", 4).GetComponent<SpriteRenderer>()!.Clip = boardClip;
+        var gone = World.CreateObject("Gone").AddComponent<SpriteClip>();
+        Renderer("Stray", 5).GetComponent<SpriteRenderer>()!.Clip = gone;
+        World.Destroy(gone.SceneObject);
+        Renderer("Loose", 6);
+        host.Step();
+
+        var drawList = new DrawList();
+        drawList.Collect(World);
+
+        var clips = drawList.Sprites.ToDictionary(s => s.Item.Name, s => s.Clip);
+        Assert.Equal(["Board", "Tile", "Under Off", "Nested Doll", "Puff", "Stray", "Loose"], drawList.Sprites.Select(s => s.Item.Name));
+        Assert.Null(clips["Board"]);
+        Assert.Same(boardClip, clips["Tile"]);
+        Assert.Same(boardClip, clips["Under Off"]);
+        Assert.Same(nestedClip, clips["Nested Doll"]);
+        Assert.Same(boardClip, clips["Puff"]);
+        Assert.Null(clips["Stray"]);
+        Assert.Null(clips["Loose"]);
+    }
+
+    [Fact]
     public void Root_canvases_and_overriding_nested_ones_draw_in_sorting_order()
     {
         //  Menu(2)
