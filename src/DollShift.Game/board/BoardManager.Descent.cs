@@ -48,10 +48,10 @@ public sealed partial class BoardManager
 
         await DescendAndWaitAsync(empty);
         onDescentStarted.Invoke();
-        World.Log.Info("<color=Green> >>>>>>Descend BIG Doll Async Start </color>");
+        World.Log.Trace("<color=Green> >>>>>>Descend BIG Doll Async Start </color>");
         await World.Tasks.Delay(delayAfterDescentRef.Value, token);
         onDescentEnded.Invoke();
-        World.Log.Info("<color=Green> >>>>>>Descend BIG Doll Async End </color>");
+        World.Log.Trace("<color=Green> >>>>>>Descend BIG Doll Async End </color>");
     }
 
     /// <summary>Rebinds the falling dolls of the given columns, in that order, and returns them; nothing moves yet.</summary>
@@ -203,7 +203,7 @@ public sealed partial class BoardManager
         }
         else
         {
-            World.Log.Info(">>> Tile not found");
+            World.Log.Trace(">>> Tile not found");
         }
 
         return newTile;
@@ -291,7 +291,7 @@ public sealed partial class BoardManager
         if (Exists(gameManager) && gameManager.isRefillStarted)
         {
             // Not lost: the running refill fills these tiles too once it ends, or they would stay empty for good.
-            World.Log.Info(">>> Still doing refilling");
+            World.Log.Trace(">>> Still doing refilling");
             refillPending = true;
             return;
         }

@@ -72,7 +72,7 @@ public sealed partial class Doll
     /// <summary>Tells each doll around this one, one at a time, that a mega merge upgrades it, waiting after each.</summary>
     public async Task NotifySurroundingDollsAsync()
     {
-        World.Log.Info(notifyLine);
+        World.Log.Trace(notifyLine);
         SharedGameManager?.DisableTouch();
         var tasks = World.Tasks;
 
@@ -167,13 +167,13 @@ public sealed partial class Doll
             {
                 manager.isMegaMergeTargetStarted = false;
                 manager.MMCounter--;
-                log.Info(string.Create(CultureInfo.InvariantCulture, $"<color=green>>>>>>> Mega Merge Completed</color> {manager.MMCounter}"));
+                log.Trace(string.Create(CultureInfo.InvariantCulture, $"<color=green>>>>>>> Mega Merge Completed</color> {manager.MMCounter}"));
                 // The descent this merge started is still under way: its pass, once the board is at rest, gives
                 // input back and declares a time-out, so the match never ends with dolls still falling.
                 var resolving = IsBoardResolving();
                 if (manager.remainingTimeRef.Value <= 0 && manager.MMCounter == 0 && !resolving)
                 {
-                    log.Info("<color=green>>>>>>> Mega Merge Completed Time Over </color>");
+                    log.Trace("<color=green>>>>>>> Mega Merge Completed Time Over </color>");
                     manager.GameOverByTime();
                 }
 
@@ -189,7 +189,7 @@ public sealed partial class Doll
     {
         var tasks = World.Tasks;
         await tasks.Delay(MegaMergeStartDelay);
-        World.Log.Info("<color=green>>>>>>> Mega Merge Hey!</color>");
+        World.Log.Trace("<color=green>>>>>>> Mega Merge Hey!</color>");
         var notification = NotifySurroundingDollsAsync();
         if (data is { } kind && Exists(animator))
         {

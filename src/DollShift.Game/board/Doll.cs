@@ -34,13 +34,13 @@ public sealed partial class Doll : Component
         {
             if (!Exists(BoundTile))
             {
-                World.Log.Info(">>>>>> BoundTile is null");
+                World.Log.Trace(">>>>>> BoundTile is null");
                 return Vector3.Zero;
             }
 
             if (!Exists(boardManager))
             {
-                World.Log.Info(">>>>>> boardManager is null");
+                World.Log.Trace(">>>>>> boardManager is null");
                 return Vector3.Zero;
             }
 

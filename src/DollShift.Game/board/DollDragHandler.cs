@@ -321,7 +321,7 @@ public sealed class DollDragHandler : DragHandler
         remainingMovesRef.Value--;
         if (TutorialActiveCheck?.Invoke() == true && remainingMovesRef.Value == 4)
         {
-            World.Log.Info(">> First drag End Hide First Phase");
+            World.Log.Trace(">> First drag End Hide First Phase");
             onFirstDragEnd.Invoke();
         }
     }
@@ -401,7 +401,7 @@ public sealed class DollDragHandler : DragHandler
         }
         else if (IsDragTarget || !Exists(MainDragDoll))
         {
-            World.Log.Info(">> A drag whose release came while the board was locked ends now");
+            World.Log.Trace(">> A drag whose release came while the board was locked ends now");
             EndDrag();
         }
     }

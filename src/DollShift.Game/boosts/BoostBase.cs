@@ -39,11 +39,11 @@ public abstract class BoostBase : DataAsset
         var log = dollTarget.World.Log;
         if (entered)
         {
-            log.Info(">>> Already Entered ");
+            log.Trace(">>> Already Entered ");
             return;
         }
 
-        log.Info(">>> Entered ");
+        log.Trace(">>> Entered ");
 
         // Set before the first wait, so a second apply in the same frame is already refused.
         entered = true;

@@ -36,7 +36,7 @@ public sealed class PaintBoost : BoostBase
     {
         var world = dollTarget.World;
         var log = world.Log;
-        log.Info(">> Paint button click ");
+        log.Trace(">> Paint button click ");
         var board = BoardManager();
         var color = selectedPaintColorRef.Value;
         var effect = vfxPrefabByPaintColor[color!];
@@ -67,7 +67,7 @@ public sealed class PaintBoost : BoostBase
             await SpawnVfx(effect, dollTarget);
         }
 
-        log.Info(">>> Paint Method");
+        log.Trace(">>> Paint Method");
         StartResolutionPass(world);
     }
 

@@ -13,7 +13,7 @@ public sealed class ResizeBoost : BoostBase
         var effect = SpawnVfx(vfx, dollTarget);
         var upgrade = dollTarget.UpgradeAsync();
         await Task.WhenAll(effect, upgrade);
-        world.Log.Info("<color=red>Resize Boost Code</color>");
+        world.Log.Trace("<color=red>Resize Boost Code</color>");
 
         // The grown doll may complete a run; a queued largest doll waits for a pass that finds none.
         StartResolutionPass(world);

@@ -71,7 +71,7 @@ public sealed class Dev_GameDelayManager : Component
         }
 
         var on = ShowAtStart.IsOn;
-        World.Log.Info("value - " + (on ? "True" : "False"));
+        World.Log.Trace("value - " + (on ? "True" : "False"));
         if (preferences is not null)
         {
             preferences.SetInt(HowToPlayKey, on ? 1 : 0);
@@ -124,11 +124,14 @@ public sealed class Dev_GameDelayManager : Component
         if (returning)
         {
             SetTutorialOn(false);
-            World.Log.Info(">>> User is Already Played Demo");
+            World.Log.Trace(">>> User is Already Played Demo");
             SetTutorialActive?.Invoke(false);
             tutorialMode.OrNull()?.SetActive(false);
             remainingMovesRef.Value = 30;
-            scoreCapRef.Value = 1000;
+
+            // Out of reach of aimless drags (a median of about 900), within reach of a player who looks for
+            // merges (a greedy player's median is about 7,500), with room above it for the stars.
+            scoreCapRef.Value = 4000;
         }
         else
         {
@@ -137,7 +140,7 @@ public sealed class Dev_GameDelayManager : Component
             tutorialMode.OrNull()?.SetActive(true);
             SetTutorialOn(true);
             SetTutorialActive?.Invoke(true);
-            World.Log.Info(">>> User is Playing First Time");
+            World.Log.Trace(">>> User is Playing First Time");
             SetHowToPlayPreference();
             ShowHowToPlay();
         }

@@ -106,12 +106,12 @@ public sealed class Dev_GameManager : Component
         ActivateLoadingPanel();
         if (TutorialActive?.Invoke() == true)
         {
-            World.Log.Info(">> Tutorial is on load Main menu scene");
+            World.Log.Trace(">> Tutorial is on load Main menu scene");
             World.Scenes.Load(GameController.StartMenuSceneName);
             return;
         }
 
-        World.Log.Info(">> Tutorial is OFF load Abort Game");
+        World.Log.Trace(">> Tutorial is OFF load Abort Game");
         platform?.AbortMatch();
         World.Scenes.Load(SceneNames.Dummy);
     }
@@ -119,7 +119,7 @@ public sealed class Dev_GameManager : Component
     /// <summary>Starts every queued mega merge without waiting for it.</summary>
     public void StartMegaMerge()
     {
-        World.Log.Info(">>> StartMegaMerge From DevManger");
+        World.Log.Trace(">>> StartMegaMerge From DevManger");
         if (!newMegaMergeCreated || MegaDollList.Count == 0)
         {
             return;
@@ -149,7 +149,7 @@ public sealed class Dev_GameManager : Component
             return;
         }
 
-        World.Log.Info("Its an Ipad");
+        World.Log.Trace("Its an Ipad");
         CopyLayout(ipad_pause_transform, PauseScreen);
         CopyLayout(ipad_score_screen_transform, GameEndScreen);
     }

@@ -17,5 +17,5 @@ public sealed class GameController(World world) : IMatchDelegate
 
     public void OnPlayerLeaves() => world.Scenes.Load(StartMenuSceneName);
 
-    public void OnProgressionRoomEntered() => world.Log.Info(nameof(OnProgressionRoomEntered));
+    public void OnProgressionRoomEntered() => world.Log.Trace(nameof(OnProgressionRoomEntered));
 }

@@ -108,7 +108,7 @@ public sealed class GameEndPanelLogic : Component
         // The tutorial has no platform match: a submission would fail and retry for ever behind the loading panel.
         if (IsTutorial)
         {
-            World.Log.Info("Tutorial match: no score to submit");
+            World.Log.Trace("Tutorial match: no score to submit");
             return;
         }
 
@@ -120,11 +120,11 @@ public sealed class GameEndPanelLogic : Component
 
         if (isSubmitScoreClicked)
         {
-            World.Log.Info("Score Is Submitted no need again");
+            World.Log.Trace("Score Is Submitted no need again");
             return;
         }
 
-        World.Log.Info("Try to submitting score ");
+        World.Log.Trace("Try to submitting score ");
         TryToSubmitScore();
     }
 
@@ -133,10 +133,10 @@ public sealed class GameEndPanelLogic : Component
     {
         isSubmitScoreClicked = true;
         var finalScore = ReadScore();
-        World.Log.Info("Final Score " + finalScore.ToString(CultureInfo.InvariantCulture));
+        World.Log.Trace("Final Score " + finalScore.ToString(CultureInfo.InvariantCulture));
         if (platform is null)
         {
-            World.Log.Info("No tournament platform: the score stays unsubmitted");
+            World.Log.Trace("No tournament platform: the score stays unsubmitted");
             return;
         }
 
@@ -156,7 +156,7 @@ public sealed class GameEndPanelLogic : Component
             return;
         }
 
-        World.Log.Info("Success");
+        World.Log.Trace("Success");
         Status.ShowSent();
         onScoreSubmitted.Invoke();
         World.Tasks.Run(LeaveWhenSentAsync, "End panel sent");
@@ -167,7 +167,7 @@ public sealed class GameEndPanelLogic : Component
     {
         if (platform is null)
         {
-            World.Log.Info("No tournament platform to return to");
+            World.Log.Trace("No tournament platform to return to");
             return;
         }
 
@@ -200,7 +200,7 @@ public sealed class GameEndPanelLogic : Component
 
         if (StartTournamentMatch is null)
         {
-            World.Log.Info("No tutorial manager to start the tournament match");
+            World.Log.Trace("No tutorial manager to start the tournament match");
             return;
         }
 
@@ -222,7 +222,7 @@ public sealed class GameEndPanelLogic : Component
         }
 
         ScaleUp(title, ScaleLevel);
-        World.Log.Info("Title");
+        World.Log.Trace("Title");
         PlayOnce(LevelReachedClip);
     }
 
@@ -285,7 +285,7 @@ public sealed class GameEndPanelLogic : Component
         }
 
         ScaleUp(levelReached, ScalePowerUps);
-        World.Log.Info("Level");
+        World.Log.Trace("Level");
     }
 
     private void ScalePowerUps()
@@ -296,7 +296,7 @@ public sealed class GameEndPanelLogic : Component
         }
 
         ScaleUp(powerUps, ScaleScore);
-        World.Log.Info("Powerup");
+        World.Log.Trace("Powerup");
         PlayOnce(MegaMergeClip);
     }
 
@@ -321,7 +321,7 @@ public sealed class GameEndPanelLogic : Component
             .ForTarget(this)
             .LinkedTo(SceneObject, LinkMode.DestroyOnly)
             .CallOnComplete(ScaleScoreValueTxt);
-        World.Log.Info("Score");
+        World.Log.Trace("Score");
     }
 
     private void ScaleScoreValueTxt()
@@ -332,7 +332,7 @@ public sealed class GameEndPanelLogic : Component
         }
 
         audioSource.OrNull()?.Stop();
-        World.Log.Info("Score Scaleup");
+        World.Log.Trace("Score Scaleup");
         var pop = Exists(scoreText)
             ? scoreText.Transform.ScaleTo(new Vector3(2f), Math.Max(0f, scaleInAnimationDuration - 0.2f)).Looping(2, LoopMode.Yoyo)
             : null;
@@ -360,13 +360,13 @@ public sealed class GameEndPanelLogic : Component
         {
             ScaleUp(letsPlayButton, null);
             isLetsPlayOffered = true;
-            World.Log.Info(">> show lets play Button because tutorial is active");
+            World.Log.Trace(">> show lets play Button because tutorial is active");
             return;
         }
 
         ScaleUp(submitButton, null);
         IsSubmitOffered = true;
-        World.Log.Info(">> Submit Button");
+        World.Log.Trace(">> Submit Button");
         if (IsActiveAndEnabled)
         {
             StartRoutine(AutoSubmitCountdown());

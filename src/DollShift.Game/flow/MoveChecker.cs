@@ -27,7 +27,7 @@ public sealed class MoveChecker : Component
         }
 
         IsCompleted = true;
-        World.Log.Info(">>> MovesCompleted");
+        World.Log.Trace(">>> MovesCompleted");
         EndOfMatch.LockBoard(this, ref gameManager);
         World.Tasks.Run(PlayDollFallAnimation, "MoveChecker end animation");
     }

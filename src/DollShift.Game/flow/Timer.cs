@@ -27,6 +27,7 @@ public sealed class Timer : Component
 
     private readonly HashSet<object> holds = new(ReferenceEqualityComparer.Instance);
     private bool counting;
+    private MoveChecker? moveChecker;
 
     /// <summary>Game seconds the countdown has run, holds left out; its marks are whole seconds of this.</summary>
     public double RunningTime { get; private set; }
@@ -96,7 +97,7 @@ public sealed class Timer : Component
         RanFor = RunningTime;
         if (timeLeftRef.Value <= 0)
         {
-            World.Log.Info("Here we will play doll tween animation");
+            World.Log.Trace("Here we will play doll tween animation");
 
             // The pass declares the end once the board is at rest.
             World.FindFirst<MatchManager>()?.SolveMatchesAsync();
@@ -172,12 +173,17 @@ public sealed class Timer : Component
         }
     }
 
-    protected override void Start() => _ = EndOfMatch.Board(this, boardManagerRuntimeList, ref boardManager);
+    protected override void Start()
+    {
+        _ = EndOfMatch.Board(this, boardManagerRuntimeList, ref boardManager);
+        moveChecker = World.FindFirst<MoveChecker>();
+    }
 
-    // Before the frame's waits are looked at, so a mark is met on the frame that reaches it.
+    // Before the frame's waits are looked at, so a mark is met on the frame that reaches it. Once the match has
+    // ended (by moves, or the tutorial's own finish) the clock stands still behind the end.
     protected override void Update()
     {
-        if (counting && !IsHeld)
+        if (counting && !IsHeld && !IsCompleted && !(Exists(moveChecker) && moveChecker.IsCompleted))
         {
             RunningTime += World.Time.DeltaTime;
         }

@@ -71,7 +71,7 @@ public abstract class BaseDollMatchSolver : DataAsset
     {
         if (!IsAlive(mainDoll) || !IsAlive(secondaryDoll))
         {
-            LogOf(mainDoll, secondaryDoll)?.Info("<color=Green> >>> Doll has been destoryed </color> ");
+            LogOf(mainDoll, secondaryDoll)?.Trace("<color=Green> >>> Doll has been destoryed </color> ");
             return;
         }
 

@@ -71,7 +71,7 @@ public sealed class MatchManager : Component
             var tiles = Tiles;
             if (tiles is null || tiles.Length == 0)
             {
-                World.Log.Info(">>> Tiles is Null in HM");
+                World.Log.Trace(">>> Tiles is Null in HM");
                 continue;
             }
 
@@ -102,7 +102,7 @@ public sealed class MatchManager : Component
             var tiles = Tiles;
             if (tiles is null || tiles.Length == 0)
             {
-                World.Log.Info(">>> Tiles is Null in VM");
+                World.Log.Trace(">>> Tiles is Null in VM");
                 continue;
             }
 
@@ -313,7 +313,7 @@ public sealed class MatchManager : Component
         var shared = Dev_GameManager.For(World);
         if (Exists(shared) && shared.newMegaMergeCreated)
         {
-            World.Log.Info("<color=Cyan>>>>>>> Start Mega Merge </color>");
+            World.Log.Trace("<color=Cyan>>>>>>> Start Mega Merge </color>");
             shared.StartMegaMerge();
         }
 
@@ -329,7 +329,7 @@ public sealed class MatchManager : Component
 
         if (IsTutorialActive && remainingMovesRef.Value == 4)
         {
-            World.Log.Info(">>>>> Now we will start phase 2");
+            World.Log.Trace(">>>>> Now we will start phase 2");
             Phase2Function?.Invoke();
         }
 
@@ -337,7 +337,7 @@ public sealed class MatchManager : Component
         {
             if (IsTutorialActive)
             {
-                World.Log.Info(">>>>> Start Phase 5");
+                World.Log.Trace(">>>>> Start Phase 5");
                 StartPhase5?.Invoke();
 
                 // No moves are left: the tutorial ends by its clock (or phase 5), and drags would only run the count below zero.
@@ -345,14 +345,14 @@ public sealed class MatchManager : Component
             }
             else
             {
-                World.Log.Info(">>>>> User have no more Moves avaialable");
+                World.Log.Trace(">>>>> User have no more Moves avaialable");
                 MovesCompleted?.Invoke();
             }
         }
 
         if (remainingTimeRef.Value == 0 && NoMegaMergeRunning)
         {
-            World.Log.Info(">>>>> User have no more TIME available");
+            World.Log.Trace(">>>>> User have no more TIME available");
             TimeCompleted?.Invoke();
         }
     }

@@ -65,7 +65,7 @@ internal sealed record TopBar(Button PauseButton, Button HelpButton, SceneObject
         var size = ScoreFontSize(score, cap);
         var target = (int)MathF.Round(size * TargetShare);
         var oneLine = Width(score, cap) * MinimumSize <= ScoreWidth;
-        return string.Create(CultureInfo.InvariantCulture, $"{score:N0}{(oneLine ? "" : "\n")}<size={target}><color=#A0784E>/{cap:N0}</color></size>");
+        return string.Create(CultureInfo.InvariantCulture, $"{Tournament.ScoreText.Format(score)}{(oneLine ? "" : "\n")}<size={target}><color=#A0784E>/{Tournament.ScoreText.Format(cap)}</color></size>");
     }
 
     /// <summary>

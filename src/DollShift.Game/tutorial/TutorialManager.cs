@@ -156,7 +156,7 @@ public sealed class TutorialManager : Component
         }
 
         RefusedDrags++;
-        World.Log.Info(">> Not the marked drag: its line goes back");
+        World.Log.Trace(">> Not the marked drag: its line goes back");
         if (Exists(DollDialogText) && RefusedDragText is not null)
         {
             DollDialogText.Text = RefusedDragText;
@@ -208,7 +208,7 @@ public sealed class TutorialManager : Component
     /// <summary>The first move has been dropped: phase 1's hints go, and the target tiles light up together, each hidden as its fade ends.</summary>
     public void FirstDragEnd()
     {
-        World.Log.Info(">>>> First Drag Ends here ");
+        World.Log.Trace(">>>> First Drag Ends here ");
         IsWaitingForFirstDrag = false;
         HideFirstPhaseGO();
         FadeTileHighlight(Tile15, last: false);
@@ -307,7 +307,7 @@ public sealed class TutorialManager : Component
     {
         if (IsTutorialMode)
         {
-            World.Log.Info("End Of Phase 3");
+            World.Log.Trace("End Of Phase 3");
             BoosterTestPanel.OrNull()?.SetActive(false);
             BoosterTestDialog.OrNull()?.SetActive(false);
             ClockHolds.Release(BoosterTestDialog);
@@ -444,7 +444,7 @@ public sealed class TutorialManager : Component
     /// <summary>The tutorial end panel's let's-play button.</summary>
     public void StartTournamentMatch()
     {
-        World.Log.Info(">> Now Actual Game Will be start");
+        World.Log.Trace(">> Now Actual Game Will be start");
         platform?.LaunchInterface(new GameController(World));
     }
 

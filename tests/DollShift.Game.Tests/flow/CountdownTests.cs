@@ -87,6 +87,34 @@ public sealed class CountdownTests
         Assert.InRange(timer.RunningTime, 3.05 - 0.02, 3.05 + 0.02);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_the_match_has_ended_the_clock_stands_still_behind_the_end(bool byMoves)
+    {
+        var host = new HeadlessHost();
+        var timeLeft = new Variable<int>(60) { Name = "time left" };
+        var clock = host.World.CreateObject("clock");
+        var moves = clock.AddComponent<MoveChecker>();
+        var timer = clock.AddComponent<Timer>(t => t.timeLeftRef = Reference<int>.To(timeLeft));
+        host.Step();
+        timer.HandleTimer();
+        host.RunFor(3.05f);
+
+        if (byMoves)
+        {
+            moves.MovesCompleted();
+        }
+        else
+        {
+            // The tutorial's finish ends it by time before the clock is out.
+            timer.TimeCompleted();
+        }
+
+        host.RunFor(5f);
+        Assert.Equal(57, timeLeft.Value);
+    }
+
     [Fact]
     public void A_time_scale_of_zero_freezes_the_countdown_and_a_negative_one_changes_nothing()
     {

@@ -136,17 +136,17 @@ public sealed class EndPanelTests : IDisposable
         Assert.Equal(60, Platform.FindResult(match.Id)!.Score);
     }
 
-    // Best of 1,200 stored before each: below it, on it, and past it by various margins.
+    // A target of 4,000 and a best of 4,800 stored before each: below it, on it, and past it by various margins.
     [Theory]
-    [InlineData(100, MatchOutcome.MissedTitle, 0, 1200, false)]
-    [InlineData(900, MatchOutcome.CloseTitle, 0, 1200, false)]
-    [InlineData(1000, MatchOutcome.ReachedTitle, 1, 1200, false)]
-    [InlineData(1200, MatchOutcome.ReachedTitle, 1, 1200, false)]
-    [InlineData(1250, MatchOutcome.ReachedTitle, 2, 1250, true)]
-    [InlineData(1550, MatchOutcome.ReachedTitle, 3, 1550, true)]
+    [InlineData(400, MatchOutcome.MissedTitle, 0, 4800, false)]
+    [InlineData(3600, MatchOutcome.CloseTitle, 0, 4800, false)]
+    [InlineData(4000, MatchOutcome.ReachedTitle, 1, 4800, false)]
+    [InlineData(4800, MatchOutcome.ReachedTitle, 1, 4800, false)]
+    [InlineData(5000, MatchOutcome.ReachedTitle, 2, 5000, true)]
+    [InlineData(6200, MatchOutcome.ReachedTitle, 3, 6200, true)]
     public void The_panel_says_whether_the_target_was_reached_with_stars_and_keeps_the_best_score(int score, string title, int stars, int best, bool newBest)
     {
-        game.Services.Preferences.SetInt(BestScore.Key, 1200);
+        game.Services.Preferences.SetInt(BestScore.Key, 4800);
         EnterPlatformMatch();
         game.Content.CurrentScore.Value = score;
         game.Content.RemainingMoves.Value = 0;
@@ -157,7 +157,7 @@ public sealed class EndPanelTests : IDisposable
         Assert.Equal(title, TitleOf(panel));
         Assert.Equal(stars, GoldStars(panel));
         Assert.Equal(ScoreText.Format(best), LineValue(panel, "Best"));
-        Assert.Equal(ScoreText.Format(1000), LineValue(panel, "Target"));
+        Assert.Equal(ScoreText.Format(4000), LineValue(panel, "Target"));
         Assert.Equal(newBest, panel.newBest!.SceneObject.ActiveSelf);
         Assert.Equal(best, game.Services.Preferences.GetInt(BestScore.Key));
     }

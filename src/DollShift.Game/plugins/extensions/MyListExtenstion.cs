@@ -19,7 +19,7 @@ public static class MyListExtenstion
     public static T? GetRandomElement<T>(this IReadOnlyList<T>? array, World world)
     {
         var random = TournamentRandom.For(world);
-        random.Log.Info(">> IOS-Random");
+        random.Log.Trace(">> IOS-Random");
         if (array is null || array.Count == 0)
         {
             return default;

@@ -16,7 +16,7 @@ public sealed class StartSequenceTests
         Assert.False(scene.Board.IsTutorialOn);
         Assert.False(scene.TutorialActive);
         Assert.False(scene.TutorialMode.ActiveSelf);
-        Assert.Equal((30, 1000), (scene.Moves.Value, scene.ScoreCap.Value));
+        Assert.Equal((30, 4000), (scene.Moves.Value, scene.ScoreCap.Value));
         Assert.True(scene.Host.LogLines.Contains(">>> User is Already Played Demo"));
 
         scene.Host.Steps(2);

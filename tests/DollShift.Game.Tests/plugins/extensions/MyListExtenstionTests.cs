@@ -16,7 +16,7 @@ public sealed class MyListExtenstionTests
     private TournamentRandom Random => TournamentRandom.For(host.World);
 
     [Fact]
-    public void Every_pick_writes_its_line_to_its_worlds_log_even_for_an_empty_or_missing_list_which_give_none()
+    public void Every_pick_writes_its_trace_line_to_its_worlds_log_even_for_an_empty_or_missing_list_which_give_none()
     {
         var other = new HeadlessHost(seed: 7);
 
@@ -26,7 +26,7 @@ public sealed class MyListExtenstionTests
 
         var lines = host.LogLines.Entries.Where(e => e.Text == ">> IOS-Random").ToList();
         Assert.Equal(3, lines.Count);
-        Assert.All(lines, line => Assert.Equal(LogLevel.Information, line.Level));
+        Assert.All(lines, line => Assert.Equal(LogLevel.Trace, line.Level));
         Assert.DoesNotContain(other.LogLines.Entries, e => e.Text == ">> IOS-Random");
     }
 
