@@ -5,6 +5,7 @@ using DollShift.Engine.Rendering;
 using DollShift.Engine.SharedValues;
 using DollShift.Engine.UI;
 using DollShift.Game.Board;
+using DollShift.Game.Flow;
 using DollShift.Game.Board.Values;
 using DollShift.Game.Tutorial;
 
@@ -220,6 +221,15 @@ public sealed class BoostAiming : Component
 
     protected override void Update()
     {
+        // A boost still being aimed when the match ends is put away unused (with its paint panel): after the end
+        // nothing may change the board or the score.
+        if (armed is not null && !applying && Dev_GameManager.For(World) is { IsGameOver: true })
+        {
+            Disarm();
+            onBoostsChanged.Invoke();
+            return;
+        }
+
         if (armed is not null && KeyboardInput.For(World).Consume(GameKey.Escape))
         {
             if (Exists(paintPanel) && paintPanel.ActiveSelf)

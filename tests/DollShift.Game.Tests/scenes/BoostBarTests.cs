@@ -106,6 +106,34 @@ public sealed class BoostBarTests
         Assert.Equal([26, -1, -1], Orders(tutorial));
     }
 
+    // The clock may run out while a player still picks a doll or a colour: the end puts the boost away unused.
+    [Fact]
+    public void A_boost_still_being_aimed_when_the_match_ends_is_put_away_with_its_panel_and_can_no_longer_be_applied()
+    {
+        var board = game.StartMatch();
+        var tutorial = game.Host.World.FindFirst<TutorialManager>()!;
+        var aiming = game.Host.World.FindFirst<BoostAiming>()!;
+        var tile = board.Tiles[4][0];
+        var before = tile.BoundDoll!.data!;
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn2!));
+        UiClicks.ClickAtWorld(game.Host, tile.BoundDoll.Transform.Position);
+        var panel = game.Host.World.FindFirst<PaintPanelController>()!;
+        var bucket = panel.paintBucketsParent!.Children[0].SceneObject.GetComponent<Button>()!;
+        Assert.True(panel.SceneObject.ActiveInHierarchy);
+
+        game.Content.RemainingTime.Value = 1;
+        var timer = game.Host.World.FindFirst<Game.Flow.Timer>()!;
+        Assert.True(game.Host.RunUntil(() => timer.IsCompleted, 5f));
+        game.Host.Step();
+        UiClicks.Click(game.Host, bucket);
+        game.Host.RunFor(1f);
+
+        Assert.Null(aiming.ArmedBoost);
+        Assert.False(panel.SceneObject.ActiveInHierarchy);
+        Assert.False(game.Content.Boosts.Paint.entered);
+        Assert.Same(before, board.Tiles[4][0].BoundDoll!.data);
+    }
+
     [Fact]
     public void Paint_asks_for_a_colour_offers_the_other_four_and_keeps_the_size()
     {
