@@ -1,4 +1,5 @@
 using DollShift.Game.Board;
+using DollShift.Game.Match;
 
 namespace DollShift.Desktop.Simulation;
 
@@ -94,12 +95,12 @@ public static class GridTurn
         var inColumn = new bool[rows, columns];
         for (var row = 0; row < rows; row++)
         {
-            KindGrid.MarkRuns(minimumRun, columns, c => cells[row, c], c => inRow[row, c] = true);
+            HintFinder.MarkRuns(minimumRun, columns, c => cells[row, c], c => inRow[row, c] = true);
         }
 
         for (var column = 0; column < columns; column++)
         {
-            KindGrid.MarkRuns(minimumRun, rows, r => cells[r, column], r => inColumn[r, column] = true);
+            HintFinder.MarkRuns(minimumRun, rows, r => cells[r, column], r => inColumn[r, column] = true);
         }
 
         var seen = new bool[rows, columns];

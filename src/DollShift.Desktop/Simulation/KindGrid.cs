@@ -1,4 +1,5 @@
 using DollShift.Game.Board;
+using DollShift.Game.Match;
 
 namespace DollShift.Desktop.Simulation;
 
@@ -63,12 +64,12 @@ public sealed class KindGrid
         var matched = new bool[Rows, Columns];
         for (var row = 0; row < Rows; row++)
         {
-            MarkRuns(minimum, Columns, c => kinds[row, c], c => matched[row, c] = true);
+            HintFinder.MarkRuns(minimum, Columns, c => kinds[row, c], c => matched[row, c] = true);
         }
 
         for (var column = 0; column < Columns; column++)
         {
-            MarkRuns(minimum, Rows, r => kinds[r, column], r => matched[r, column] = true);
+            HintFinder.MarkRuns(minimum, Rows, r => kinds[r, column], r => matched[r, column] = true);
         }
 
         var count = 0;
@@ -81,29 +82,6 @@ public sealed class KindGrid
         }
 
         return count;
-    }
-
-    /// <summary>Calls <paramref name="mark"/> for each place of a line standing in a run of at least <paramref name="minimum"/> equal kinds.</summary>
-    internal static void MarkRuns(int minimum, int length, Func<int, DollData?> kindAt, Action<int> mark)
-    {
-        var start = 0;
-        for (var i = 1; i <= length; i++)
-        {
-            if (i < length && kindAt(i) is { } kind && ReferenceEquals(kind, kindAt(start)))
-            {
-                continue;
-            }
-
-            if (i - start >= minimum && kindAt(start) is not null)
-            {
-                for (var j = start; j < i; j++)
-                {
-                    mark(j);
-                }
-            }
-
-            start = i;
-        }
     }
 
     private static int Weight(DollData? kind)

@@ -107,12 +107,12 @@ public static class HintFinder
         var inRun = new bool[rows, columns];
         for (var row = 0; row < rows; row++)
         {
-            MarkRuns(columns, minimum, c => kinds[row, c], c => inRun[row, c] = true);
+            MarkRuns(minimum, columns, c => kinds[row, c], c => inRun[row, c] = true);
         }
 
         for (var column = 0; column < columns; column++)
         {
-            MarkRuns(rows, minimum, r => kinds[r, column], r => inRun[r, column] = true);
+            MarkRuns(minimum, rows, r => kinds[r, column], r => inRun[r, column] = true);
         }
 
         return inRun;
@@ -138,7 +138,8 @@ public static class HintFinder
         }
     }
 
-    private static void MarkRuns(int length, int minimum, Func<int, DollData?> kindAt, Action<int> mark)
+    /// <summary>Calls <paramref name="mark"/> for each place of a line standing in a run of at least <paramref name="minimum"/> equal kinds.</summary>
+    public static void MarkRuns(int minimum, int length, Func<int, DollData?> kindAt, Action<int> mark)
     {
         var start = 0;
         for (var i = 1; i <= length; i++)
