@@ -250,7 +250,8 @@ public sealed class PreferenceStore
             if (PreferenceFileAside.Move(path, "unreadable", out var problem) is { } aside)
             {
                 guarded.Remove(path);
-                Log.Warning($"Kept the preferences file '{path}' that could not be read as '{aside}'.");
+                Log.Warning($"Kept the preferences file '{path}' that could not be read untouched as '{aside}' " +
+                    "(name it back to use it).");
                 continue;
             }
 
@@ -380,7 +381,8 @@ public sealed class PreferenceStore
 
         Log.Warning(unreadable is null
             ? $"{description} '{path}' could not be read ({reason}) nor moved aside ({problem}); no save will overwrite it."
-            : $"{description} '{path}' could not be read ({reason}); kept it as '{unreadable}'.");
+            : $"{description} '{path}' could not be read ({reason}); kept it untouched as '{unreadable}' " +
+                "(name it back to use it).");
     }
 
     /// <summary>Fills <paramref name="into"/> from the file's bytes; returns what is wrong, or null when all is well.</summary>
