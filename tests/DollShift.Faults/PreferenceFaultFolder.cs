@@ -13,9 +13,24 @@ internal sealed class PreferenceFaultFolder : IDisposable
     public IEnumerable<string> Names() => Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName)!;
 
     /// <summary>Whether any file in the folder still loads with <paramref name="key"/> set to <paramref name="value"/>.</summary>
-    public bool AnyFileHolds(string key, int value) =>
-        Directory.GetFiles(Path).Any(file =>
-            new PreferenceStore(System.IO.Path.Combine(Copy(file)), new Log()).GetInt(key, int.MinValue) == value);
+    public bool AnyFileHolds(string key, int value)
+    {
+        // Each is read from a copy elsewhere, so a damaged one being moved aside by the check leaves this folder as it is.
+        var copies = Directory.CreateTempSubdirectory("dollshift-prefs-check-").FullName;
+        try
+        {
+            return Directory.GetFiles(Path).Any(file =>
+            {
+                var copy = System.IO.Path.Combine(copies, System.IO.Path.GetFileName(file));
+                System.IO.File.Copy(file, copy);
+                return new PreferenceStore(copy, new Log()).GetInt(key, int.MinValue) == value;
+            });
+        }
+        finally
+        {
+            Directory.Delete(copies, recursive: true);
+        }
+    }
 
     public void Dispose()
     {
@@ -26,13 +41,5 @@ internal sealed class PreferenceFaultFolder : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    // Read from a copy, so a damaged file being moved aside by the check does not change the folder.
-    private static string Copy(string file)
-    {
-        var copy = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "dollshift-prefs-check-" + Guid.NewGuid().ToString("N") + ".json");
-        System.IO.File.Copy(file, copy);
-        return copy;
     }
 }

@@ -9,6 +9,9 @@ namespace DollShift.Engine.Preferences;
 /// <remarks>
 /// Setting a value changes memory only; <see cref="Save"/> writes the file. The file layout is described on
 /// <see cref="PreferenceDocument"/>.
+/// A save writes a temporary file of its own and renames it into place, under the lock of <see cref="LockPath"/>, so
+/// the file is always a whole save even when two copies of the game share the folder or the process is killed.
+/// No save ever replaces a file it could not read: that file is moved aside first, or the save is refused.
 /// </remarks>
 public sealed class PreferenceStore
 {
