@@ -13,6 +13,7 @@ public sealed class PreferenceFaults : IFaultFamily
     public IEnumerable<FaultCase> Cases(bool quick)
     {
         yield return new("newer file unreadable, older backup readable", NewerFileUnreadable);
+        yield return new("file with no permissions (mode 000)", NoPermissions);
         yield return new("preferences.json is a folder", FileIsAFolder);
         yield return new("empty file", () => DamagedFile([]));
         yield return new("half-written file", () => DamagedFile("""{"version":1,"values":{"level":{"int":4"""u8.ToArray()));
@@ -50,6 +51,44 @@ public sealed class PreferenceFaults : IFaultFamily
         if (!folder.AnyFileHolds("level", 2))
         {
             return "the newer file was overwritten by saves of the backup's values";
+        }
+
+        return sink.Count(LogLevel.Warning) == 0 ? "no warning that the file could not be read" : null;
+    }
+
+    private static string? NoPermissions()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return null;
+        }
+
+        using var folder = new PreferenceFaultFolder();
+        var path = folder.File(PreferenceStore.FileName);
+        Seed(path, 2);
+        File.SetUnixFileMode(path, UnixFileMode.None);
+        var (log, sink) = NewLog();
+
+        // Root reads it anyway; anyone else must find it kept aside, whole, after saves.
+        var store = new PreferenceStore(path, log);
+        if (store.GetInt("level") == 2)
+        {
+            return null;
+        }
+
+        store.SetInt("sound", 1);
+        store.Save();
+        store.Save();
+        var kept = path + ".unreadable";
+        if (!File.Exists(kept))
+        {
+            return "the unreadable file was not kept";
+        }
+
+        File.SetUnixFileMode(kept, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        if (!folder.AnyFileHolds("level", 2))
+        {
+            return "the kept file lost its values";
         }
 
         return sink.Count(LogLevel.Warning) == 0 ? "no warning that the file could not be read" : null;
