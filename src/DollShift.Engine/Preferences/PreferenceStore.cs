@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using DollShift.Engine.Logging;
@@ -8,6 +9,9 @@ namespace DollShift.Engine.Preferences;
 /// <remarks>
 /// Setting a value changes memory only; <see cref="Save"/> writes the file. The file layout is described on
 /// <see cref="PreferenceDocument"/>.
+/// A save writes a temporary file of its own and renames it into place, under the lock of <see cref="LockPath"/>, so
+/// the file is always a whole save even when two copies of the game share the folder or the process is killed.
+/// No save ever replaces a file it could not read: that file is moved aside first, or the save is refused.
 /// </remarks>
 public sealed class PreferenceStore
 {
@@ -26,6 +30,12 @@ public sealed class PreferenceStore
     };
 
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+
+    // Files that could be neither read nor moved aside: a save would bury them, so none happens until they are gone.
+    private readonly HashSet<string> guarded = new(StringComparer.Ordinal);
+
+    // Each refusal to save is said once, not at every save of the session.
+    private readonly HashSet<string> toldOnce = new(StringComparer.Ordinal);
 
     public PreferenceStore(string filePath, Log log)
     {
@@ -51,7 +61,11 @@ public sealed class PreferenceStore
     /// <summary>The file as it was before the last save.</summary>
     public string BackupPath => FilePath + ".bak";
 
-    internal string TemporaryPath => FilePath + ".tmp";
+    /// <summary>The file whose lock a save holds, so that two copies of the game take turns.</summary>
+    public string LockPath => FilePath + ".lock";
+
+    /// <summary>How long a save waits for another copy of the game to finish its own.</summary>
+    internal TimeSpan LockTimeout { get; init; } = TimeSpan.FromMilliseconds(250);
 
     private Log Log { get; }
 
@@ -129,7 +143,9 @@ public sealed class PreferenceStore
     public void DeleteAll() => values.Clear();
 
     /// <summary>Writes every value to the file, keeping the previous file as the backup.</summary>
-    /// <returns>False when the file could not be written; the error is logged and the values stay in memory.</returns>
+    /// <returns>
+    /// False when the file could not be written; the reason is logged and the values stay in memory for the next save.
+    /// </returns>
     public bool Save()
     {
         if (IsInMemory)
@@ -137,7 +153,13 @@ public sealed class PreferenceStore
             return true;
         }
 
-        var temporary = TemporaryPath;
+        if (Directory.Exists(FilePath))
+        {
+            TellOnce("folder", LogLevel.Warning, FolderInTheWay());
+            return false;
+        }
+
+        string? temporary = null;
         try
         {
             if (Path.GetDirectoryName(FilePath) is { Length: > 0 } folder)
@@ -145,19 +167,21 @@ public sealed class PreferenceStore
                 Directory.CreateDirectory(folder);
             }
 
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using var fileLock = PreferenceFileLock.TryTake(LockPath, LockTimeout);
+            if (fileLock is null)
             {
-                using (var writer = new Utf8JsonWriter(stream, writerOptions))
-                {
-                    JsonSerializer.Serialize(writer, ToDocument(), PreferenceJsonContext.Default.PreferenceDocument);
-                }
-
-                stream.Write("\n"u8);
-
-                // On disk before the rename, so a crash cannot leave an empty file under the real name.
-                stream.Flush(flushToDisk: true);
+                Log.Warning($"Preferences not saved to '{FilePath}' this time: another copy of the game is saving there. " +
+                    "They stay in memory and the next save tries again.");
+                return false;
             }
 
+            if (!ClearGuardedFiles())
+            {
+                return false;
+            }
+
+            RemoveLeftoverTemporaryFiles();
+            temporary = WriteTemporaryFile();
             if (File.Exists(FilePath))
             {
                 File.Replace(temporary, FilePath, BackupPath, ignoreMetadataErrors: true);
@@ -172,8 +196,85 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not save preferences to '{FilePath}': {e.Message}");
-            TryDelete(temporary);
+            if (temporary is not null)
+            {
+                TryDelete(temporary);
+            }
+
             return false;
+        }
+    }
+
+    /// <summary>A name no other save uses, so one save's clean-up never removes another's file.</summary>
+    internal string NewTemporaryPath() =>
+        $"{FilePath}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}.{Guid.NewGuid():N}.tmp";
+
+    private string WriteTemporaryFile()
+    {
+        var temporary = NewTemporaryPath();
+        using var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        using (var writer = new Utf8JsonWriter(stream, writerOptions))
+        {
+            JsonSerializer.Serialize(writer, ToDocument(), PreferenceJsonContext.Default.PreferenceDocument);
+        }
+
+        stream.Write("\n"u8);
+
+        // On disk before the rename, so a crash cannot leave an empty file under the real name.
+        stream.Flush(flushToDisk: true);
+        return temporary;
+    }
+
+    /// <summary>Removes temporary files of saves that were cut short; called under the lock, so none is being written.</summary>
+    private void RemoveLeftoverTemporaryFiles()
+    {
+        if (Path.GetDirectoryName(FilePath) is not { Length: > 0 } folder)
+        {
+            return;
+        }
+
+        foreach (var leftover in Directory.EnumerateFiles(folder, Path.GetFileName(FilePath) + ".*tmp"))
+        {
+            TryDelete(leftover);
+        }
+    }
+
+    /// <summary>Moves aside the files that could not be read at load; false while one of them is still in the way.</summary>
+    private bool ClearGuardedFiles()
+    {
+        foreach (var path in guarded.ToArray())
+        {
+            if (!File.Exists(path))
+            {
+                guarded.Remove(path);
+                continue;
+            }
+
+            if (PreferenceFileAside.Move(path, "unreadable", out var problem) is { } aside)
+            {
+                guarded.Remove(path);
+                Log.Warning($"Kept the preferences file '{path}' that could not be read untouched as '{aside}' " +
+                    "(name it back to use it).");
+                continue;
+            }
+
+            TellOnce(path, LogLevel.Error, $"Preferences are not saved to '{FilePath}': '{path}' could not be read and " +
+                $"could not be moved aside ({problem}), and a save would overwrite it. They stay in memory.");
+            return false;
+        }
+
+        return true;
+    }
+
+    private string FolderInTheWay() =>
+        $"'{FilePath}' is a folder, not a preferences file. It is left as it is, and preferences are kept in memory " +
+        "only: nothing is saved until it is moved away.";
+
+    private void TellOnce(string what, LogLevel level, string text)
+    {
+        if (toldOnce.Add(what))
+        {
+            Log.Write(level, text);
         }
     }
 
@@ -204,6 +305,12 @@ public sealed class PreferenceStore
     private void Load()
     {
         // A missing file is a fresh start, not a loss: the backup is only for a file that went bad.
+        if (Directory.Exists(FilePath))
+        {
+            TellOnce("folder", LogLevel.Warning, FolderInTheWay());
+            return;
+        }
+
         if (!File.Exists(FilePath))
         {
             return;
@@ -233,7 +340,7 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Reads one file; a damaged file is reported and moved aside so that no later save buries it.</summary>
+    /// <summary>Reads one file; a damaged or unreadable file is reported and moved aside so that no later save buries it.</summary>
     private bool TryReadFile(string path, string description, out Dictionary<string, object> loaded)
     {
         loaded = new Dictionary<string, object>(StringComparer.Ordinal);
@@ -244,7 +351,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{description} '{path}' could not be read: {e.Message}");
+            KeepUnreadable(path, description, e.Message);
             return false;
         }
 
@@ -254,11 +361,31 @@ public sealed class PreferenceStore
         }
 
         loaded.Clear();
-        var aside = MoveAside(path, out var moveProblem);
+        var aside = PreferenceFileAside.Move(path, "corrupt", out var moveProblem);
+        if (aside is null)
+        {
+            guarded.Add(path);
+        }
+
         Log.Warning(aside is null
             ? $"{description} '{path}' is damaged ({problem}) and could not be moved aside: {moveProblem}"
             : $"{description} '{path}' is damaged ({problem}); moved it to '{aside}'.");
         return false;
+    }
+
+    /// <summary>Moves a file that could not be read out of the saves' way: it may hold newer progress than any other.</summary>
+    private void KeepUnreadable(string path, string description, string reason)
+    {
+        var unreadable = PreferenceFileAside.Move(path, "unreadable", out var problem);
+        if (unreadable is null)
+        {
+            guarded.Add(path);
+        }
+
+        Log.Warning(unreadable is null
+            ? $"{description} '{path}' could not be read ({reason}) nor moved aside ({problem}); no save will overwrite it."
+            : $"{description} '{path}' could not be read ({reason}); kept it untouched as '{unreadable}' " +
+                "(name it back to use it).");
     }
 
     /// <summary>Fills <paramref name="into"/> from the file's bytes; returns what is wrong, or null when all is well.</summary>
@@ -301,39 +428,6 @@ public sealed class PreferenceStore
             into.Add(key, value);
         }
 
-        return null;
-    }
-
-    /// <summary>Renames a damaged file to the first free "name.corrupt", "name.corrupt.1", ... so none is overwritten.</summary>
-    private static string? MoveAside(string path, out string? problem)
-    {
-        problem = null;
-        for (var attempt = 0; attempt < 1000; attempt++)
-        {
-            var target = attempt == 0 ? $"{path}.corrupt" : $"{path}.corrupt.{attempt}";
-            if (File.Exists(target) || Directory.Exists(target))
-            {
-                continue;
-            }
-
-            try
-            {
-                File.Move(path, target, overwrite: false);
-                return target;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                problem = e.Message;
-
-                // Taken between the check and the move: try the next name; anything else will not get better.
-                if (!File.Exists(target))
-                {
-                    return null;
-                }
-            }
-        }
-
-        problem ??= "every name for it is taken";
         return null;
     }
 

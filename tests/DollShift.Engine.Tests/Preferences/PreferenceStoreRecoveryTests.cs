@@ -30,7 +30,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
 
         Assert.Equal(2, new PreferenceStore(FilePath, log).GetInt("level"));
         Assert.Equal(1, new PreferenceStore(BackupPath, log).GetInt("level"));
-        Assert.Equal([PreferenceStore.FileName, PreferenceStore.FileName + ".bak"], FileNames());
+        Assert.Equal([PreferenceStore.FileName, PreferenceStore.FileName + ".bak", PreferenceStore.FileName + ".lock"], FileNames());
         Assert.Empty(sink.Entries);
     }
 
@@ -59,12 +59,15 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void A_temporary_file_left_by_a_crash_does_not_disturb_loading_or_the_next_save()
+    public void Temporary_files_left_by_crashes_do_not_disturb_loading_and_the_next_save_removes_them()
     {
         var store = new PreferenceStore(FilePath, log);
         store.SetInt("level", 4);
         Assert.True(store.Save());
-        File.WriteAllText(store.TemporaryPath, """{"version":1,"values":{"level":{"in""");
+
+        // One from this build's unique names, one from the single name earlier builds used.
+        File.WriteAllText(store.NewTemporaryPath(), """{"version":1,"values":{"level":{"in""");
+        File.WriteAllText(FilePath + ".tmp", "{");
 
         var reloaded = new PreferenceStore(FilePath, log);
         Assert.Equal(4, reloaded.GetInt("level"));
@@ -72,7 +75,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         reloaded.SetInt("level", 5);
         Assert.True(reloaded.Save());
         Assert.Equal(5, new PreferenceStore(FilePath, log).GetInt("level"));
-        Assert.False(File.Exists(store.TemporaryPath));
+        Assert.DoesNotContain(FileNames(), name => name.EndsWith(".tmp", StringComparison.Ordinal));
         Assert.Empty(sink.Entries);
     }
 
@@ -183,16 +186,19 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     [Fact]
     public void A_save_whose_final_step_fails_leaves_no_temporary_file_behind()
     {
-        // The file's own name is taken by a folder: writing the temporary file works, putting it in place does not.
-        Directory.CreateDirectory(FilePath);
+        // The backup's name is taken by a folder: writing the temporary file works, putting it in place does not.
         var store = new PreferenceStore(FilePath, log);
         store.SetInt("level", 3);
+        Assert.True(store.Save());
+        Directory.CreateDirectory(BackupPath);
+        store.SetInt("level", 4);
 
         Assert.False(store.Save());
 
         Assert.True(sink.Contains(FilePath, LogLevel.Error));
-        Assert.False(File.Exists(store.TemporaryPath));
-        Assert.Equal(3, store.GetInt("level"));
+        Assert.DoesNotContain(FileNames(), name => name.EndsWith(".tmp", StringComparison.Ordinal));
+        Assert.Equal(3, new PreferenceStore(FilePath, log).GetInt("level"));
+        Assert.Equal(4, store.GetInt("level"));
     }
 
     private string[] FileNames() =>
