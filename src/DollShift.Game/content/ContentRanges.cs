@@ -35,4 +35,11 @@ internal static class ContentRanges
     // A move's or scale's vectors, and a fade's alpha.
     public static readonly ContentRange TweenVector = new(-10, 10);
     public static readonly ContentRange Alpha = new(0, 1);
+
+    // audio/presets.json. Volume is 0 to 1; pitch a factor above 0 (two octaves up at most); a preset's waits and
+    // repeats stay short so a sound never outlasts the moment it belongs to.
+    public static readonly ContentRange SoundVolume = new(0, 1);
+    public static readonly ContentRange SoundPitch = new(0, 4);
+    public static readonly ContentRange SoundSeconds = new(0, 5);
+    public static readonly ContentRange PlayTimes = new(1, 10);
 }
