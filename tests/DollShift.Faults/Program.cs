@@ -7,6 +7,7 @@ using DollShift.Faults;
 IFaultFamily[] families =
 [
     new PreferenceFaults(),
+    new ContentFaults(),
 ];
 
 if (args is ["child", var familyName, var action, .. var rest])

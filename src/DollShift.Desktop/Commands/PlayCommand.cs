@@ -55,7 +55,7 @@ public sealed class PlayCommand : RootCommand
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopGently(host));
         session.World.Scenes.Load(SceneNames.MainMenu);
         host.RunUntilClosed();
-        return ExitCodes.Success;
+        return LoggedErrors.ExitCode(session.World.Log, ExitCodes.Success, Console.Error);
     }
 
     private static Action<PosixSignalContext> StopGently(DesktopHost host) => context =>

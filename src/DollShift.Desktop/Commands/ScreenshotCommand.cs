@@ -289,6 +289,8 @@ public sealed class ScreenshotCommand : Command
         while (!last);
 
         Console.Out.WriteLine($"Saved {host.Area.Width}x{host.Area.Height} picture of '{sceneName}' after {seconds.ToString(CultureInfo.InvariantCulture)} s to {Path.GetFullPath(path)}");
-        return ExitCodes.Success;
+
+        // The picture is kept to look at, but a run that logged an error did not show the scene as it should.
+        return LoggedErrors.ExitCode(session.World.Log, ExitCodes.Success, Console.Error);
     }
 }

@@ -78,6 +78,13 @@ public sealed class SimulateCommand : Command
         var botKind = result.GetValue(bot);
         var firstSeed = result.GetValue(seed);
         var content = ContentLoader.Load(ContentLoader.DefaultFolder);
+        if (!content.Board.CreateBoardOnStart)
+        {
+            // The bots play the board a match starts with; without one every match would stand still.
+            Console.Error.WriteLine("error: board.json has \"createBoardOnStart\": false, so a match starts without a board and there is nothing to simulate.");
+            return ExitCodes.Failure;
+        }
+
         var ledgerFolder = Directory.CreateTempSubdirectory("dollshift-simulate-").FullName;
         var asJson = result.GetValue(json);
         var played = new List<MatchFigures>(count);

@@ -16,8 +16,14 @@ public sealed class KindGrid
 
     public DollData? this[int row, int column] => kinds[row, column];
 
+    /// <exception cref="InvalidOperationException">The board has not made its tiles yet.</exception>
     public static KindGrid Of(BoardManager board)
     {
+        if (board.Tiles.Length < board.Rows || board.Tiles.Any(row => row.Length < board.Columns))
+        {
+            throw new InvalidOperationException($"The {board.Rows} x {board.Columns} board has not made its tiles yet, so there is nothing to read.");
+        }
+
         var kinds = new DollData?[board.Rows, board.Columns];
         for (var row = 0; row < board.Rows; row++)
         {

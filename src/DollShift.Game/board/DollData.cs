@@ -1,5 +1,6 @@
 using DollShift.Engine.Objects;
 using DollShift.Engine.SharedValues;
+using DollShift.Game.Match;
 
 namespace DollShift.Game.Board;
 
@@ -54,7 +55,8 @@ public sealed class DollData : DataAsset
     /// <summary>
     /// The points of one merge of <paramref name="numMatchedDolls"/> dolls of this kind when a match needs
     /// <paramref name="minMatchedDolls"/>, worked out in 32-bit floats: every doll beyond the minimum raises the
-    /// multiplier by the base extra, and every one beyond the first extra by the addition as well.
+    /// multiplier by the base extra, and every one beyond the first extra by the addition as well. The points stop
+    /// at int.MaxValue rather than wrapping.
     /// </summary>
     public int GetScoreForGivenMatchCount(int numMatchedDolls, int minMatchedDolls)
     {
@@ -67,6 +69,6 @@ public sealed class DollData : DataAsset
             multiplier = fromExtra + fromAddition + 1f;
         }
 
-        return (int)(multiplier * baseMergeScoreRef.Value);
+        return Saturating.FromReal(multiplier * baseMergeScoreRef.Value);
     }
 }

@@ -9,6 +9,8 @@ internal static class ContentFiles
 {
     private const string ConvertedTo = "could not be converted to ";
     private const string NotMapped = "could not be mapped to any .NET member";
+    // "Duplicate property 'x' ..." for a record's field, "Duplicate properties ..." for a dictionary's key.
+    private const string Duplicate = "Duplicate propert";
 
     // What a field of each type takes; containers first, since their element type appears in their name too.
     private static readonly (string Marker, string Expected)[] expectations =
@@ -63,9 +65,18 @@ internal static class ContentFiles
         {
             report.Add(label, "$", $"the file cannot be read: {exception.Message}");
         }
+        catch (UnauthorizedAccessException)
+        {
+            report.Add(label, "$", Unreadable(path));
+        }
 
         return null;
     }
+
+    /// <summary>The problem of a file that opening refused: a folder where the file should be, or a file the game may not open.</summary>
+    public static string Unreadable(string path) => Directory.Exists(path)
+        ? $"the file cannot be read: a folder stands where the file should be ('{path}')"
+        : $"the file cannot be read: the game may not open it ('{path}')";
 
     // The serializer names the record's types; a designer needs the kind of value the field takes.
     private static string Describe(string message)
@@ -74,6 +85,11 @@ internal static class ContentFiles
         if (sentence.Contains(NotMapped, StringComparison.Ordinal))
         {
             return "unknown field";
+        }
+
+        if (sentence.StartsWith(Duplicate, StringComparison.Ordinal))
+        {
+            return "written twice; keep one (otherwise the last would silently win)";
         }
 
         var at = sentence.IndexOf(ConvertedTo, StringComparison.Ordinal);

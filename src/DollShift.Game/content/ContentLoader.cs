@@ -12,7 +12,8 @@ namespace DollShift.Game.Content;
 /// <summary>
 /// Loads the data files of content/board and checks them completely: an unknown reference, a missing field,
 /// a colour without a doll kind, fewer than three tile kinds or a short tutorial layout is reported with the
-/// file and the path inside it, and nothing half-loaded is returned.
+/// file and the path inside it, and nothing half-loaded is returned. Every number must lie in its range of
+/// <see cref="ContentRanges"/>.
 /// </summary>
 public static class ContentLoader
 {
@@ -44,6 +45,11 @@ public static class ContentLoader
         var sounds = SoundReader.Read(Path.Combine(contentFolder, "audio"), report);
         var presets = SoundPresetReader.Read(Path.Combine(contentFolder, "audio", SoundPresetReader.FileName), sounds, report);
         var animations = ReadAnimations(Path.Combine(contentFolder, "animations", "doll.json"), report);
+        if (settings is not null && motionSettings is not null && motionSettings.MinimumRun > Math.Min(settings.Rows, settings.Columns))
+        {
+            report.Add(MotionReader.FileName, "$.minimumRun", $"a run of {motionSettings.MinimumRun} does not fit the {settings.Rows} x {settings.Columns} board");
+        }
+
         report.ThrowIfAny();
 
         var content = new GameContent
@@ -90,6 +96,10 @@ public static class ContentLoader
         {
             report.Add("animations/" + Path.GetFileName(file), "$", $"the file cannot be read: {problem.Message}");
         }
+        catch (UnauthorizedAccessException)
+        {
+            report.Add("animations/" + Path.GetFileName(file), "$", ContentFiles.Unreadable(file));
+        }
 
         return null;
     }
@@ -119,6 +129,7 @@ public static class ContentLoader
             var path = $"$.sizes[{i}]";
             var name = Name(entries[i]?.name, DollsFile, path, sizes.ContainsKey, report);
             var offset = Vector2Of(entries[i]?.spawnOffset, DollsFile, $"{path}.spawnOffset", report);
+            report.InRange(DollsFile, $"{path}.spawnOffset", entries[i]?.spawnOffset, ContentRanges.SpawnOffset);
             if (name is not null)
             {
                 sizes[name] = new DollSizeData { Name = name, sizeName = name, spawnOffsetRef = new Reference<Vector2>(offset) };
@@ -158,10 +169,10 @@ public static class ContentLoader
                 Name = name,
                 color = color,
                 sizeData = size,
-                baseMergeScoreRef = new Reference<int>(Number(scores.baseMerge, DollsFile, $"{path}.scores.baseMerge", report)),
-                baseExtraScoreByDollPercentageRef = new Reference<float>(Number(scores.extraPerDoll, DollsFile, $"{path}.scores.extraPerDoll", report)),
-                extraScoreByDollAdditionPercentageRef = new Reference<float>(Number(scores.extraAddition, DollsFile, $"{path}.scores.extraAddition", report)),
-                afterMegaMergeScoreRef = new Reference<int>(Number(scores.afterMegaMerge, DollsFile, $"{path}.scores.afterMegaMerge", report)),
+                baseMergeScoreRef = new Reference<int>(Ranged(scores.baseMerge, DollsFile, $"{path}.scores.baseMerge", ContentRanges.MergeScore, report)),
+                baseExtraScoreByDollPercentageRef = new Reference<float>(Ranged(scores.extraPerDoll, DollsFile, $"{path}.scores.extraPerDoll", ContentRanges.ExtraPercentage, report)),
+                extraScoreByDollAdditionPercentageRef = new Reference<float>(Ranged(scores.extraAddition, DollsFile, $"{path}.scores.extraAddition", ContentRanges.ExtraPercentage, report)),
+                afterMegaMergeScoreRef = new Reference<int>(Ranged(scores.afterMegaMerge, DollsFile, $"{path}.scores.afterMegaMerge", ContentRanges.MergeScore, report)),
                 mergeAnimatorParamRef = new Reference<string>(Text(animations.mergeTrigger, DollsFile, $"{path}.animations.mergeTrigger", report) ?? string.Empty),
                 mergeAnimationStateNameRef = new Reference<string>(Text(animations.mergeState, DollsFile, $"{path}.animations.mergeState", report) ?? string.Empty),
                 megaMergeAnimatorParamRef = new Reference<string>(Text(animations.megaMergeTrigger, DollsFile, $"{path}.animations.megaMergeTrigger", report) ?? string.Empty),
@@ -233,6 +244,7 @@ public static class ContentLoader
     {
         var kinds = new Dictionary<string, BoardTileData>(StringComparer.Ordinal);
         var maxOffset = Vector2Of(file.boundDollMaxOffset, TilesFile, "$.boundDollMaxOffset", report);
+        report.InRange(TilesFile, "$.boundDollMaxOffset", file.boundDollMaxOffset, ContentRanges.BoundDollMaxOffset);
         var entries = Required(file.kinds, TilesFile, "$.kinds", report);
         for (var i = 0; i < entries.Count; i++)
         {
@@ -267,17 +279,9 @@ public static class ContentLoader
         Dictionary<string, DollData> dollKinds,
         ContentReport report)
     {
-        var rows = Number(file.rows, BoardFile, "$.rows", report);
-        var columns = Number(file.columns, BoardFile, "$.columns", report);
-        if (file.rows is <= 0)
-        {
-            report.Add(BoardFile, "$.rows", "a board needs at least one row");
-        }
-
-        if (file.columns is <= 0)
-        {
-            report.Add(BoardFile, "$.columns", "a board needs at least one column");
-        }
+        var rows = Ranged(file.rows, BoardFile, "$.rows", ContentRanges.Rows, report);
+        var columns = Ranged(file.columns, BoardFile, "$.columns", ContentRanges.Columns, report);
+        var sized = ContentRanges.Rows.Contains(rows) && ContentRanges.Columns.Contains(columns);
 
         var possibleTiles = Lookups(file.possibleTiles, tileKinds, BoardFile, "$.possibleTiles", "tile kind", report);
         if (possibleTiles.Distinct().Count() < 3 && file.possibleTiles is not null)
@@ -294,15 +298,25 @@ public static class ContentLoader
             }
         }
 
-        var tutorial = Lookups(file.tutorialLayout, tileKinds, BoardFile, "$.tutorialLayout", "tile kind", report);
-        if (file.tutorialLayout is not null && rows > 0 && columns > 0 && file.tutorialLayout.Count < rows * columns)
+        // The count first, so a layout far longer than any board is refused before its entries are looked up.
+        var cells = sized ? rows * columns : (int)(ContentRanges.Rows.Highest * ContentRanges.Columns.Highest);
+        var count = file.tutorialLayout?.Count ?? 0;
+        var layoutFits = file.tutorialLayout is null || (sized ? count == cells : count <= cells);
+        if (!layoutFits)
         {
-            report.Add(BoardFile, "$.tutorialLayout", $"{file.tutorialLayout.Count} entries; the {rows} x {columns} board needs {rows * columns}");
+            report.Add(BoardFile, "$.tutorialLayout", sized
+                ? $"{count} entries; the {rows} x {columns} board needs {cells}"
+                : $"{count} entries; no board has more than {cells} cells");
         }
+
+        var tutorial = layoutFits ? Lookups(file.tutorialLayout, tileKinds, BoardFile, "$.tutorialLayout", "tile kind", report) : [];
 
         var offset = Vector3Of(file.dollOffsetByRow, BoardFile, "$.dollOffsetByRow", report);
         var cell = Vector2Of(file.cellSize, BoardFile, "$.cellSize", report);
         var padding = Vector2Of(file.padding, BoardFile, "$.padding", report);
+        report.InRange(BoardFile, "$.dollOffsetByRow", file.dollOffsetByRow, ContentRanges.DollOffsetByRow);
+        report.InRange(BoardFile, "$.cellSize", file.cellSize, ContentRanges.CellSize);
+        report.InRange(BoardFile, "$.padding", file.padding, ContentRanges.Padding);
         var frame = Text(file.framePicture, BoardFile, "$.framePicture", report);
         var createOnStart = Required(file.createBoardOnStart, BoardFile, "$.createBoardOnStart", report);
         if (report.HasProblems)
@@ -354,6 +368,18 @@ public static class ContentLoader
         }
 
         return value ?? default;
+    }
+
+    private static T Ranged<T>(T? value, string file, string path, ContentRange range, ContentReport report)
+        where T : struct, IConvertible
+    {
+        var number = Number(value, file, path, report);
+        if (value is not null)
+        {
+            report.InRange(file, path, number.ToDouble(System.Globalization.CultureInfo.InvariantCulture), range);
+        }
+
+        return number;
     }
 
     private static string? Text(string? value, string file, string path, ContentReport report)

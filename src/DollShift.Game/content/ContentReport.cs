@@ -12,6 +12,29 @@ internal sealed class ContentReport
 
     public void Add(string file, string path, string problem) => problems.Add(new ContentProblem(file, path, problem));
 
+    /// <summary>Adds a problem when <paramref name="value"/> is outside <paramref name="range"/>; true when it is inside.</summary>
+    public bool InRange(string file, string path, double value, ContentRange range)
+    {
+        if (range.Contains(value))
+        {
+            return true;
+        }
+
+        Add(file, path, double.IsFinite(value)
+            ? FormattableString.Invariant($"{value} is outside {range}")
+            : $"too large a number to use; the range is {range}");
+        return false;
+    }
+
+    /// <summary>As <see cref="InRange(string, string, double, ContentRange)"/> for each part of a vector ("[1]").</summary>
+    public void InRange(string file, string path, float[]? values, ContentRange range)
+    {
+        for (var i = 0; i < (values?.Length ?? 0); i++)
+        {
+            InRange(file, $"{path}[{i}]", values![i], range);
+        }
+    }
+
     public void ThrowIfAny()
     {
         if (HasProblems)

@@ -7,7 +7,7 @@ using DollShift.Game.Plugins.Tweens;
 
 namespace DollShift.Game.Content;
 
-/// <summary>Turns motion.json into tween assets and delays, checking every name the game relies on.</summary>
+/// <summary>Turns motion.json into tween assets and delays, checking every name the game relies on and every number against <see cref="ContentRanges"/>.</summary>
 internal static class MotionReader
 {
     public const string FileName = "motion.json";
@@ -28,11 +28,25 @@ internal static class MotionReader
         {
             report.Add(FileName, "$.minimumRun", file.minimumRun is null ? "missing" : "a run needs at least 2 dolls");
         }
+        else
+        {
+            report.InRange(FileName, "$.minimumRun", minimum, ContentRanges.MinimumRun);
+        }
 
         var drag = file.drag;
         if (drag?.tolerance is not > 0f)
         {
             report.Add(FileName, "$.drag.tolerance", drag?.tolerance is null ? "missing" : "must be greater than 0");
+        }
+        else
+        {
+            report.InRange(FileName, "$.drag.tolerance", drag.tolerance.Value, ContentRanges.DragTolerance);
+        }
+
+        report.InRange(FileName, "$.drag.lift", drag?.lift, ContentRanges.DragLift);
+        if (drag?.heldScale is { } heldScale)
+        {
+            report.InRange(FileName, "$.drag.heldScale", heldScale, ContentRanges.HeldScale);
         }
 
         var lift = drag?.lift is { Length: 3 } l ? new Vector3(l[0], l[1], l[2]) : Vector3.Zero;
@@ -50,6 +64,7 @@ internal static class MotionReader
                 continue;
             }
 
+            report.InRange(FileName, $"$.delays.{name}", seconds, ContentRanges.Delay);
             delays[name] = seconds;
         }
 
@@ -96,6 +111,20 @@ internal static class MotionReader
         if (entry.duration is not >= 0f)
         {
             report.Add(FileName, $"{path}.duration", entry.duration is null ? "missing" : "cannot be negative");
+        }
+        else
+        {
+            report.InRange(FileName, $"{path}.duration", entry.duration.Value, ContentRanges.TweenDuration);
+        }
+
+        if (entry.delay is { } delay)
+        {
+            report.InRange(FileName, $"{path}.delay", delay, ContentRanges.TweenDelay);
+        }
+
+        if (entry.loops is { } loops)
+        {
+            report.InRange(FileName, $"{path}.loops", loops, ContentRanges.TweenLoops);
         }
 
         BaseScriptableTween tween = entry.kind == "fade" ? Fade(entry, path, report) : Transform(entry, path, report);
@@ -144,7 +173,9 @@ internal static class MotionReader
     {
         if (value is { ValueKind: JsonValueKind.Number } number)
         {
-            return number.GetSingle();
+            var alpha = number.GetDouble();
+            report.InRange(FileName, path, alpha, ContentRanges.Alpha);
+            return (float)alpha;
         }
 
         if (value is not null || !optional)
@@ -165,8 +196,13 @@ internal static class MotionReader
         if (value.Value.ValueKind == JsonValueKind.Array && value.Value.GetArrayLength() == 3
             && value.Value.EnumerateArray().All(e => e.ValueKind == JsonValueKind.Number))
         {
-            var items = value.Value.EnumerateArray().Select(e => e.GetSingle()).ToArray();
-            return new Vector3(items[0], items[1], items[2]);
+            var items = value.Value.EnumerateArray().Select(e => e.GetDouble()).ToArray();
+            for (var i = 0; i < items.Length; i++)
+            {
+                report.InRange(FileName, $"{path}[{i}]", items[i], ContentRanges.TweenVector);
+            }
+
+            return new Vector3((float)items[0], (float)items[1], (float)items[2]);
         }
 
         report.Add(FileName, path, "needs three numbers [x, y, z]");
@@ -185,6 +221,8 @@ internal static class MotionReader
             report.Add(FileName, path, "needs three numbers [x, y, z]");
             return Vector3.Zero;
         }
+
+        report.InRange(FileName, path, values, ContentRanges.TweenVector);
 
         return new Vector3(values[0], values[1], values[2]);
     }

@@ -28,6 +28,10 @@ internal static class SoundReader
             {
                 report.Add("audio/" + file, "$", problem.Problem);
             }
+            catch (UnauthorizedAccessException)
+            {
+                report.Add("audio/" + file, "$", ContentFiles.Unreadable(Path.Combine(folder, file)));
+            }
         }
 
         return sounds;

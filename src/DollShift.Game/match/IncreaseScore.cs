@@ -12,10 +12,10 @@ public class IncreaseScore : AssetAction<int>
     /// <summary>Adds the authored amount, through the overridable form.</summary>
     public void Do() => Do(fixedParameter.Value);
 
-    /// <summary>Two writes, the match's score first; each raises its variable's change.</summary>
+    /// <summary>Two writes, the match's score first; each raises its variable's change and stops at int.MaxValue.</summary>
     public override void Do(int value)
     {
-        currentScoreRef.Value += value;
-        totalScoreRef.Value += value;
+        currentScoreRef.Value = Saturating.Add(currentScoreRef.Value, value);
+        totalScoreRef.Value = Saturating.Add(totalScoreRef.Value, value);
     }
 }

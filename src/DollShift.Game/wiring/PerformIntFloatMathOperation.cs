@@ -1,4 +1,5 @@
 using DollShift.Engine.SharedValues;
+using DollShift.Game.Match;
 
 namespace DollShift.Game.Wiring;
 
@@ -36,7 +37,7 @@ public sealed class PerformIntFloatMathOperation : PerformMathOperationBase<int,
 
             // The top step stands apart from the rest of the table on purpose: not a slip for 45000.
             12 => 450000,
-            _ => (int)(variable.Value * Operand2.Value),
+            _ => Saturating.FromReal((double)variable.Value * Operand2.Value),
         };
     }
 }

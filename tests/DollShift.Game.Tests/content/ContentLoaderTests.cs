@@ -117,6 +117,172 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Contains("tiles.json", error.Message, StringComparison.Ordinal);
     }
 
+    // Each row: a number at or just past an end of its range. At the end the value is not blamed; past it the
+    // report names the path (a vector's part, for vectors) and the range, or that the number cannot be read at all.
+    [Theory]
+    [InlineData("board.json", "$.rows", "3", null, null)]
+    [InlineData("board.json", "$.rows", "9", null, null)]
+    [InlineData("board.json", "$.rows", "2", "$.rows", "outside 3 to 9")]
+    [InlineData("board.json", "$.rows", "10", "$.rows", "outside 3 to 9")]
+    [InlineData("board.json", "$.rows", "2147483647", "$.rows", "outside")]
+    [InlineData("board.json", "$.columns", "8", null, null)]
+    [InlineData("board.json", "$.columns", "2", "$.columns", "outside 3 to 8")]
+    [InlineData("board.json", "$.columns", "50", "$.columns", "outside 3 to 8")]
+    [InlineData("board.json", "$.cellSize", "[0.25, 2]", null, null)]
+    [InlineData("board.json", "$.cellSize", "[0.2, 1]", "$.cellSize[0]", "outside")]
+    [InlineData("board.json", "$.padding", "[0, 1]", null, null)]
+    [InlineData("board.json", "$.padding", "[0.3, -0.01]", "$.padding[1]", "outside")]
+    [InlineData("board.json", "$.dollOffsetByRow", "[0, 1e39, 0]", "$.dollOffsetByRow[1]", "too large a number to use; the range is -1 to 1")]
+    [InlineData("board.json", "$.dollOffsetByRow", "[0, 1.5, 0]", "$.dollOffsetByRow[1]", "outside")]
+    [InlineData("dolls.json", "$.kinds[0].scores.baseMerge", "1", null, null)]
+    [InlineData("dolls.json", "$.kinds[0].scores.baseMerge", "100000", null, null)]
+    [InlineData("dolls.json", "$.kinds[0].scores.baseMerge", "0", "$.kinds[0].scores.baseMerge", "outside 1 to 100000")]
+    [InlineData("dolls.json", "$.kinds[0].scores.baseMerge", "-5", "$.kinds[0].scores.baseMerge", "outside")]
+    [InlineData("dolls.json", "$.kinds[0].scores.baseMerge", "2147483647", "$.kinds[0].scores.baseMerge", "outside")]
+    [InlineData("dolls.json", "$.kinds[3].scores.afterMegaMerge", "0", "$.kinds[3].scores.afterMegaMerge", "outside")]
+    [InlineData("dolls.json", "$.kinds[0].scores.extraPerDoll", "0", null, null)]
+    [InlineData("dolls.json", "$.kinds[0].scores.extraPerDoll", "10", null, null)]
+    [InlineData("dolls.json", "$.kinds[0].scores.extraPerDoll", "-0.1", "$.kinds[0].scores.extraPerDoll", "outside")]
+    [InlineData("dolls.json", "$.kinds[1].scores.extraAddition", "1000000", "$.kinds[1].scores.extraAddition", "outside")]
+    [InlineData("dolls.json", "$.sizes[2].spawnOffset", "[0, 0.5]", null, null)]
+    [InlineData("dolls.json", "$.sizes[2].spawnOffset", "[0, -0.6]", "$.sizes[2].spawnOffset[1]", "outside")]
+    [InlineData("tiles.json", "$.boundDollMaxOffset", "[0, 0.55]", "$.boundDollMaxOffset[0]", "outside")]
+    [InlineData("tiles.json", "$.boundDollMaxOffset", "[1, 1]", null, null)]
+    [InlineData("motion.json", "$.minimumRun", "5", null, null)]
+    [InlineData("motion.json", "$.minimumRun", "6", "$.minimumRun", "outside 2 to 5")]
+    [InlineData("motion.json", "$.minimumRun", "100", "$.minimumRun", "outside")]
+    [InlineData("motion.json", "$.drag.tolerance", "1000000", "$.drag.tolerance", "outside")]
+    [InlineData("motion.json", "$.drag.heldScale", "0", "$.drag.heldScale", "outside")]
+    [InlineData("motion.json", "$.drag.lift", "[0, 2, 0]", "$.drag.lift[1]", "outside")]
+    [InlineData("motion.json", "$.delays.afterRefill", "5", null, null)]
+    [InlineData("motion.json", "$.delays.afterRefill", "5.01", "$.delays.afterRefill", "outside")]
+    [InlineData("motion.json", "$.delays.beforeMatchSolving", "1000000", "$.delays.beforeMatchSolving", "outside")]
+    [InlineData("motion.json", "$.tweens.drop.duration", "5", null, null)]
+    [InlineData("motion.json", "$.tweens.drop.duration", "1e39", "$.tweens.drop.duration", "too large a number to use")]
+    [InlineData("motion.json", "$.tweens.descent.duration", "1000000", "$.tweens.descent.duration", "outside")]
+    [InlineData("motion.json", "$.tweens.spawn.delay", "1000000", "$.tweens.spawn.delay", "outside")]
+    [InlineData("motion.json", "$.tweens.spawn.loops", "-1", "$.tweens.spawn.loops", "outside")]
+    [InlineData("motion.json", "$.tweens.spawn.loops", "11", "$.tweens.spawn.loops", "outside")]
+    [InlineData("motion.json", "$.tweens.puff.to", "1", null, null)]
+    [InlineData("motion.json", "$.tweens.puff.to", "1.5", "$.tweens.puff.to", "outside 0 to 1")]
+    [InlineData("motion.json", "$.tweens.puffGrow.to", "[1e39, 1, 1]", "$.tweens.puffGrow.to[0]", "outside")]
+    [InlineData("motion.json", "$.tweens.spawn.offsetFromCurrent", "[0, 11, 0]", "$.tweens.spawn.offsetFromCurrent[1]", "outside")]
+    public void A_number_is_held_to_its_range(string file, string path, string value, string? reportedPath, string? problem)
+    {
+        Edit(file, path, value);
+
+        var problems = Problems();
+
+        if (reportedPath is null)
+        {
+            Assert.DoesNotContain(problems, p => p.File == file && p.Path.StartsWith(path, StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.True(
+                problems.Any(p => p.File == file && p.Path == reportedPath && p.Problem.Contains(problem!, StringComparison.Ordinal)),
+                string.Join(Environment.NewLine, problems));
+        }
+    }
+
+    [Fact]
+    public void Every_number_out_of_range_is_reported_in_one_load()
+    {
+        Edit("board.json", "$.columns", "2");
+        Edit("dolls.json", "$.kinds[0].scores.baseMerge", "0");
+        Edit("motion.json", "$.delays.afterDescent", "1000000");
+
+        var paths = Problems().Select(p => p.Path).ToArray();
+
+        Assert.Contains("$.columns", paths);
+        Assert.Contains("$.kinds[0].scores.baseMerge", paths);
+        Assert.Contains("$.delays.afterDescent", paths);
+    }
+
+    [Fact]
+    public void A_run_longer_than_the_board_is_short_is_refused()
+    {
+        Edit("board.json", "$.rows", "3");
+        Edit("board.json", "$.tutorialLayout", "[" + string.Join(",", Enumerable.Repeat("\"red\"", 15)) + "]");
+        Edit("motion.json", "$.minimumRun", "4");
+
+        Assert.Contains(Problems(), p => p.File == "motion.json" && p.Path == "$.minimumRun" && p.Problem.Contains("does not fit the 3 x 5 board", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(30, null)]
+    [InlineData(31, "31 entries; the 6 x 5 board needs 30")]
+    [InlineData(1_200_000, "1200000 entries; the 6 x 5 board needs 30")]
+    public void The_tutorial_layout_holds_exactly_one_tile_per_cell(int entries, string? problem)
+    {
+        Edit("board.json", "$.tutorialLayout", "[" + string.Join(",", Enumerable.Repeat("\"red\"", entries)) + "]");
+
+        var layout = Problems().Where(p => p.Path.StartsWith("$.tutorialLayout", StringComparison.Ordinal)).Select(p => p.Problem).ToArray();
+
+        Assert.Equal(problem is null ? [] : [problem], layout);
+    }
+
+    [Fact]
+    public void A_board_of_huge_rows_and_columns_is_refused_without_overflowing_the_cell_count()
+    {
+        Edit("board.json", "$.rows", "2147483647");
+        Edit("board.json", "$.columns", "2");
+
+        var problems = Problems();
+
+        Assert.Contains(problems, p => p.Path == "$.rows");
+        Assert.Contains(problems, p => p.Path == "$.columns");
+        Assert.DoesNotContain(problems, p => p.Path.StartsWith("$.tutorialLayout", StringComparison.Ordinal));
+    }
+
+    // A field written twice would let the last one win unseen: the second "baseMerge" of 99999 must not count.
+    [Theory]
+    [InlineData("dolls.json", "\"baseMerge\": 100,", "\"baseMerge\": 100, \"baseMerge\": 99999,", "$.kinds[0].scores.baseMerge")]
+    [InlineData("board.json", "\"rows\": 6,", "\"rows\": 6, \"rows\": 7,", "$.rows")]
+    [InlineData("motion.json", "\"afterRefill\": 0.15,", "\"afterRefill\": 0.15, \"afterRefill\": 9,", "$.delays.afterRefill")]
+    [InlineData("motion.json", "\"to\": [0.9, 0.9, 1]", "\"to\": [0.9, 0.9, 1], \"to\": [5, 5, 1]", "$.tweens.puffGrow.to")]
+    public void A_field_written_twice_is_refused(string file, string find, string replacement, string reportedPath)
+    {
+        var full = Path.Combine(folder, "board", file);
+        var text = File.ReadAllText(full);
+        var at = text.IndexOf(find, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"'{find}' is not in {file}");
+        File.WriteAllText(full, text[..at] + replacement + text[(at + find.Length)..]);
+
+        var problems = Problems();
+        Assert.True(
+            problems.Any(p => p.File == file && p.Path == reportedPath && p.Problem.Contains("written twice", StringComparison.Ordinal)),
+            string.Join(Environment.NewLine, problems));
+    }
+
+    [Theory]
+    [InlineData("board/board.json", "board.json")]
+    [InlineData("board/motion.json", "motion.json")]
+    [InlineData("audio/presets.json", "audio/presets.json")]
+    [InlineData("audio/pop.wav", "audio/pop.wav")]
+    [InlineData("animations/doll.json", "animations/doll.json")]
+    public void A_folder_where_a_data_file_should_be_is_reported_by_name(string relative, string reportedFile)
+    {
+        var full = Path.Combine(folder, relative);
+        File.Delete(full);
+        Directory.CreateDirectory(full);
+
+        Assert.Contains(Problems(), p => p.File == reportedFile && p.Path == "$" && p.Problem.Contains("cannot be read", StringComparison.Ordinal));
+    }
+
+    private IReadOnlyList<ContentProblem> Problems()
+    {
+        try
+        {
+            ContentLoader.Load(folder);
+            return [];
+        }
+        catch (ContentException error)
+        {
+            return error.Problems;
+        }
+    }
+
     /// <summary>Replaces (or, with null, removes) the value at a simple path like $.kinds[2].next.</summary>
     private void Edit(string file, string path, string? replacement)
     {

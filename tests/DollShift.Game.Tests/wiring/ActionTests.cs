@@ -12,7 +12,10 @@ public sealed class ActionTests
     [InlineData(MathOperation.Divide, 7, 2, 3)]
     [InlineData(MathOperation.Divide, -7, 2, -3)]
     [InlineData(MathOperation.Divide, 7, 0, 0)]
-    [InlineData(MathOperation.Divide, int.MinValue, -1, int.MinValue)]
+    [InlineData(MathOperation.Divide, int.MinValue, -1, int.MaxValue)]
+    [InlineData(MathOperation.Sum, int.MaxValue - 5, 100, int.MaxValue)]
+    [InlineData(MathOperation.Multiply, 70000, 70000, int.MaxValue)]
+    [InlineData(MathOperation.Multiply, -70000, 70000, int.MinValue)]
     [InlineData(MathOperation.Subtract, 7, 2, 5)]
     [InlineData(MathOperation.Multiply, -7, 2, -14)]
     public void The_int_operation_rewrites_the_variable_in_one_write(MathOperation operation, int start, int by, int expected)

@@ -46,13 +46,17 @@ internal sealed class SoundPresetCheck(string label, IReadOnlyDictionary<string,
 
         var name = Name(entry.name, $"{path}.name", presets);
         var presetClips = Clips(entry.clips, $"{path}.clips");
-        var volume = Range(entry.volume, $"{path}.volume", 0f, 1f, minimumIncluded: true);
-        var pitch = Range(entry.pitch, $"{path}.pitch", 0f, float.PositiveInfinity, minimumIncluded: false);
+        var volume = Range(entry.volume, $"{path}.volume", ContentRanges.SoundVolume, minimumIncluded: true);
+        var pitch = Range(entry.pitch, $"{path}.pitch", ContentRanges.SoundPitch, minimumIncluded: false);
         var delayBetweenPlays = Seconds(entry.delayBetweenPlays, $"{path}.delayBetweenPlays");
         var delay = Seconds(entry.delay, $"{path}.delay");
         if (entry.playTimes is < 1)
         {
             Add($"{path}.playTimes", "expected a whole number of at least 1");
+        }
+        else if (entry.playTimes is { } times)
+        {
+            report.InRange(label, $"{path}.playTimes", times, ContentRanges.PlayTimes);
         }
 
         if (name is null || report.Count > before)
@@ -134,17 +138,18 @@ internal sealed class SoundPresetCheck(string label, IReadOnlyDictionary<string,
     private AudioClip? Find(string fileName) =>
         clips.TryGetValue(fileName, out var clip) || clips.TryGetValue(Path.GetFileNameWithoutExtension(fileName), out clip) ? clip : null;
 
-    private Vector2 Range(float[]? range, string path, float lowest, float highest, bool minimumIncluded)
+    private Vector2 Range(float[]? range, string path, ContentRange allowed, bool minimumIncluded)
     {
+        var (lowest, highest) = ((float)allowed.Lowest, (float)allowed.Highest);
         if (range is null)
         {
             Add(path, "missing");
             return Vector2.One;
         }
 
-        var bounds = highest == float.PositiveInfinity
-            ? $"above {lowest.ToString(CultureInfo.InvariantCulture)}"
-            : $"from {lowest.ToString(CultureInfo.InvariantCulture)} to {highest.ToString(CultureInfo.InvariantCulture)}";
+        var bounds = minimumIncluded
+            ? $"from {lowest.ToString(CultureInfo.InvariantCulture)} to {highest.ToString(CultureInfo.InvariantCulture)}"
+            : $"above {lowest.ToString(CultureInfo.InvariantCulture)} and at most {highest.ToString(CultureInfo.InvariantCulture)}";
         if (range is not [var min, var max] || !float.IsFinite(min) || !float.IsFinite(max))
         {
             Add(path, $"expected [min, max], two numbers {bounds}");
@@ -170,6 +175,11 @@ internal sealed class SoundPresetCheck(string label, IReadOnlyDictionary<string,
         {
             Add(path, "expected a number of seconds, at least 0");
             return 0f;
+        }
+
+        if (seconds is { } wait)
+        {
+            report.InRange(label, path, wait, ContentRanges.SoundSeconds);
         }
 
         return seconds ?? 0f;

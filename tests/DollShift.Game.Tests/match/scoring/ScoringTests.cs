@@ -64,6 +64,18 @@ public sealed class ScoringTests
     }
 
     [Fact]
+    public void A_score_near_the_top_stops_at_int_max_instead_of_turning_negative()
+    {
+        var host = new HeadlessHost();
+        var chain = new ScoreChain(host.World, currentScore: int.MaxValue - 100, totalScore: int.MaxValue - 5);
+
+        chain.Scores.Invoke(new ScoreInfo(1000, Doll(host, Vector3.Zero)));
+        chain.Scores.Invoke(new ScoreInfo(int.MaxValue, Doll(host, Vector3.Zero)));
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (chain.CurrentScore.Value, chain.TotalScore.Value));
+    }
+
+    [Fact]
     public void Eight_upgrades_in_a_row_add_eight_amounts_and_stand_eight_separate_popups()
     {
         var host = new HeadlessHost();
