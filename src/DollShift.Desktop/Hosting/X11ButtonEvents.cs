@@ -36,12 +36,12 @@ internal sealed partial class X11ButtonEvents : IDisposable
         this.extension = extension;
     }
 
-    /// <summary>Starts listening; null when there is no X display or it lacks the input extension.</summary>
-    public static X11ButtonEvents? TryOpen()
+    /// <summary>Starts listening on <paramref name="display"/> (DISPLAY when null); null when there is no X display or it lacks the input extension.</summary>
+    public static X11ButtonEvents? TryOpen(string? display = null)
     {
         try
         {
-            return Open();
+            return Open(display);
         }
         catch (DllNotFoundException)
         {
@@ -94,9 +94,9 @@ internal sealed partial class X11ButtonEvents : IDisposable
         }
     }
 
-    private static X11ButtonEvents? Open()
+    private static X11ButtonEvents? Open(string? name)
     {
-        var display = XOpenDisplay(IntPtr.Zero);
+        var display = XOpenDisplay(name);
         if (display == IntPtr.Zero)
         {
             return null;
@@ -136,8 +136,8 @@ internal sealed partial class X11ButtonEvents : IDisposable
         return new X11ButtonEvents(display, opcode);
     }
 
-    [LibraryImport(X11)]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
 
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(IntPtr display);
