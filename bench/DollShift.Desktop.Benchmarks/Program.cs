@@ -15,7 +15,18 @@ const int WarmUpFrames = 60;
 var log = new Log();
 log.AddSink(new ConsoleLogSink());
 var world = new World(1, log);
-using var window = DesktopWindow.Open(new WindowOptions(Hidden: true, Paced: false));
+DesktopWindow window;
+try
+{
+    window = DesktopWindow.Open(new WindowOptions(Hidden: true, Paced: false));
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine($"error: {e.Message}");
+    return 1;
+}
+
+using var opened = window;
 world.ScreenSize = window.Area.Size;
 var board = new BusyBoard(world);
 using var font = FontLibrary.Load(new FontFinder(), log);

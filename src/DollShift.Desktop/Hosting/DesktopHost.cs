@@ -18,6 +18,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopWindow window;
     private readonly FontLibrary font;
     private readonly SceneRenderer renderer;
+    private readonly RaylibMouse device;
     private readonly MousePointer mouse;
     private int pacedFrameRate = -1;
     private volatile bool stopRequested;
@@ -30,7 +31,8 @@ public sealed class DesktopHost : IDisposable
         this.window = window;
         this.font = font;
         renderer = new SceneRenderer(World, font, new RichTextMarkup(), session.Log);
-        mouse = new MousePointer(PointerInput.For(World));
+        device = new RaylibMouse();
+        mouse = new MousePointer(PointerInput.For(World), device);
         World.ScreenSize = window.Area.Size;
         if (!options.Paced)
         {
@@ -116,6 +118,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         disposed = true;
+        device.Dispose();
         renderer.Dispose();
         font.Dispose();
         window.Dispose();

@@ -12,6 +12,10 @@ public sealed class DesktopWindow : IDisposable
     private const int MinimumWidth = 180;
     private const int MinimumHeight = 320;
 
+    // A loaded X server can turn a connection away for a moment; a few looks a short while apart ride that out.
+    private const int DisplayChecks = 3;
+    private const int DisplayRecheckWaitMs = 300;
+
     private bool closed;
 
     private DesktopWindow(GameArea area) => Area = area;
@@ -22,11 +26,15 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>True once the player has closed the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Opens the window; throws when no window can be opened (no display, no OpenGL).</summary>
+    /// <summary>
+    /// Opens the window; throws <see cref="InvalidOperationException"/> when no window can be opened (no display,
+    /// no OpenGL). Every window of the game opens here: the window library dies in its own code when it cannot
+    /// reach the display, so the display is checked first, and nothing else of the library runs once it failed.
+    /// </summary>
     public static DesktopWindow Open(WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (OperatingSystem.IsLinux() && !X11Display.IsReachable())
+        if (OperatingSystem.IsLinux() && !DisplayAnswers())
         {
             var display = Environment.GetEnvironmentVariable("DISPLAY");
             throw new InvalidOperationException(string.IsNullOrEmpty(display)
@@ -53,6 +61,24 @@ public sealed class DesktopWindow : IDisposable
         // Escape belongs to the game (a pause panel), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         return new DesktopWindow(GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+    }
+
+    private static bool DisplayAnswers()
+    {
+        for (var check = 1; check <= DisplayChecks; check++)
+        {
+            if (X11Display.IsReachable())
+            {
+                return true;
+            }
+
+            if (check < DisplayChecks)
+            {
+                Thread.Sleep(DisplayRecheckWaitMs);
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Handles the window keys and size; true when the game area changed.</summary>

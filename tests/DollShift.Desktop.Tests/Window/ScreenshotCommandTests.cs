@@ -59,6 +59,19 @@ public sealed class ScreenshotCommandTests : IDisposable
         Assert.Contains("DISPLAY is not set", run.Errors, StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void A_display_that_does_not_answer_ends_the_run_with_1_and_one_line_instead_of_crashing()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "displays are checked on X11 systems only");
+
+        // Nothing listens on this display number, and the window library would die trying to reach it.
+        var run = GameProcess.Run(folder, display: ":6553", "screenshot", "--scene", "MainMenu", "--out", "menu.png");
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Equal(["error: The display ':6553' does not answer; is the X server (or Xvfb) running?"], run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Empty(Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories));
+    }
+
     [Fact]
     public void An_unknown_scene_is_answered_with_the_scenes_there_are()
     {

@@ -155,6 +155,25 @@ public sealed class PointerDeliveryTests
     }
 
     [Fact]
+    public void Two_clicks_reported_inside_one_frame_are_two_clicks_each_where_it_was_made()
+    {
+        RecordedBox("left", new Vector2(340f, 960f));
+        RecordedBox("right", new Vector2(740f, 960f));
+        var left = PointerScene.ScreenOf(new Vector2(340f, 960f));
+        var right = PointerScene.ScreenOf(new Vector2(740f, 960f));
+
+        scene.Input.PointerDown(left);
+        scene.Input.PointerUp(left);
+        scene.Input.PointerMove(right);
+        scene.Input.PointerDown(right);
+        scene.Input.PointerUp(right);
+        scene.Host.Step();
+
+        Assert.Equal(["left:down", "left:up", "left:click", "right:down", "right:up", "right:click"], scene.Journal);
+        Assert.False(scene.Input.IsPressed);
+    }
+
+    [Fact]
     public void A_press_without_a_release_is_released_before_the_next_press()
     {
         RecordedBox("button", new Vector2(540f, 960f));
