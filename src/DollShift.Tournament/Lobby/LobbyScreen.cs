@@ -30,6 +30,10 @@ public sealed class LobbyScreen : Component
 
     public const string FallbackPlayerName = "Player";
 
+    public const string NotKeptText = "Results can't be kept on this computer right now \u2014 you can still play";
+
+    public const string UnreadText = "Some results could not be read";
+
     private static readonly Color paper = Color.FromHex("#FFF8EE");
     private static readonly Color wood = Color.FromHex("#7A4A22");
     private static readonly Color red = Color.FromHex("#E8413C");
@@ -46,6 +50,7 @@ public sealed class LobbyScreen : Component
     private SceneObject? screen;
     private Canvas? canvas;
     private TextLabel? nameLabel;
+    private TextLabel? noticeLabel;
     private IReadOnlyList<MatchRecord>? shownRecords;
     private string playerName = FallbackPlayerName;
 
@@ -76,6 +81,9 @@ public sealed class LobbyScreen : Component
     public IReadOnlyList<TextLabel> ResultLines => resultLines;
 
     public TextLabel NameLabel => nameLabel ?? throw new InvalidOperationException("The lobby has not been attached.");
+
+    /// <summary>A line about the results themselves: busy in another game, not kept, or partly unread; empty when all is well.</summary>
+    public TextLabel NoticeLabel => noticeLabel ?? throw new InvalidOperationException("The lobby has not been attached.");
 
     /// <summary>Builds the lobby on a root object kept across scene loads; it shows whenever the interface is open.</summary>
     public static LobbyScreen Attach(World world, TournamentPlatform platform, string? playerName = null)
@@ -133,6 +141,28 @@ public sealed class LobbyScreen : Component
         {
             ShowResults(platform.LastResults);
         }
+
+        if (open && noticeLabel is not null)
+        {
+            noticeLabel.Text = NoticeFor(platform);
+        }
+    }
+
+    /// <summary>The player's line about the results; the paths and SQLite's words go to the log, not the card.</summary>
+    public static string NoticeFor(TournamentPlatform platform)
+    {
+        ArgumentNullException.ThrowIfNull(platform);
+        if (platform.Notice is { } notice)
+        {
+            return notice;
+        }
+
+        return platform.LedgerStatus switch
+        {
+            LedgerStatus.Unavailable => NotKeptText,
+            _ when platform.LedgerProblem is not null => UnreadText,
+            _ => string.Empty,
+        };
     }
 
     private static string ResolveName(string? name)
@@ -193,6 +223,9 @@ public sealed class LobbyScreen : Component
             resultLines[i] = Label(line, string.Empty, 46f, wood);
         }
 
+        noticeLabel = Label(Rect(cardObject, "Notice", top, new Vector2(0f, -440f - (ShownResults * 72f) - 30f), new Vector2(720f, 110f)), string.Empty, 38f, red);
+        noticeLabel.WordWrap = true;
+
         PlayButton = MakeButton(world, cardObject, "PlayButton", new Vector2(0f, 300f), new Vector2(620f, 150f), "ui/button-green", green, PlayText, Color.White);
         PlayButton.OnClick.Add(Play);
         var playLabel = PlayButton.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!;
@@ -249,7 +282,7 @@ public sealed class LobbyScreen : Component
     {
         if (platform is { IsInterfaceOpen: true })
         {
-            platform.StartMatch();
+            platform.RequestMatch();
         }
     }
 
