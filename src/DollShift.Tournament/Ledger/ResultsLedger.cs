@@ -19,6 +19,9 @@ public sealed class ResultsLedger : IDisposable
 {
     public const string BusyMessage = "The results are busy in another game";
 
+    /// <summary>Short enough that a frame on a busy ledger is only a little late.</summary>
+    public const int DefaultBusyWaitMilliseconds = 50;
+
     private const string InProgressText = "in_progress";
     private const string SubmittedText = "submitted";
     private const string AbortedText = "aborted";
@@ -31,18 +34,18 @@ public sealed class ResultsLedger : IDisposable
     private const int NotADatabaseCode = 26;
 
     private readonly Log log;
-    private readonly int busyWaitSeconds;
+    private readonly int busyWaitMilliseconds;
     private SqliteConnection? connection;
 
-    /// <summary>Opens the ledger at <paramref name="filePath"/>; a call waits at most <paramref name="busyWaitSeconds"/> for another game's lock.</summary>
-    public ResultsLedger(string filePath, Log log, int busyWaitSeconds = 1)
+    /// <summary>Opens the ledger at <paramref name="filePath"/>; a call waits at most <paramref name="busyWaitMilliseconds"/> for another game's lock.</summary>
+    public ResultsLedger(string filePath, Log log, int busyWaitMilliseconds = DefaultBusyWaitMilliseconds)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
-        ArgumentOutOfRangeException.ThrowIfLessThan(busyWaitSeconds, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(busyWaitMilliseconds);
         FilePath = Path.GetFullPath(filePath);
         this.log = log;
-        this.busyWaitSeconds = busyWaitSeconds;
+        this.busyWaitMilliseconds = busyWaitMilliseconds;
         try
         {
             var folder = Path.GetDirectoryName(FilePath);
@@ -77,17 +80,17 @@ public sealed class ResultsLedger : IDisposable
     public void AddMatch(string id, long seed, DateTimeOffset started, LedgerRun run)
     {
         ArgumentNullException.ThrowIfNull(run);
-        Guard(() => AddRow(id, seed, started, run));
+        Guard(write: true, () => AddRow(id, seed, started, run));
     }
 
     /// <summary>Records the score of a match in progress; a match with a result keeps it.</summary>
-    public SubmissionOutcome Submit(string id, int score, DateTimeOffset ended) => Guard(() => SubmitRow(id, score, ended));
+    public SubmissionOutcome Submit(string id, int score, DateTimeOffset ended) => Guard(true, () => SubmitRow(id, score, ended));
 
     /// <summary>Marks a match in progress as aborted; false when it was not in progress.</summary>
-    public bool Abort(string id, DateTimeOffset ended) => Guard(() => Close(id, AbortedText, ended));
+    public bool Abort(string id, DateTimeOffset ended) => Guard(true, () => Close(id, AbortedText, ended));
 
     /// <summary>Marks a match in progress as abandoned; false when it was not in progress.</summary>
-    public bool Abandon(string id, DateTimeOffset closed) => Guard(() => Close(id, AbandonedText, closed));
+    public bool Abandon(string id, DateTimeOffset closed) => Guard(true, () => Close(id, AbandonedText, closed));
 
     /// <summary>
     /// Closes as abandoned, at <paramref name="closed"/>, every match still in progress whose run has ended
@@ -96,12 +99,12 @@ public sealed class ResultsLedger : IDisposable
     public int CloseAbandoned(Func<LedgerRun, bool> hasEnded, DateTimeOffset closed)
     {
         ArgumentNullException.ThrowIfNull(hasEnded);
-        return Guard(() => CloseAbandonedRows(hasEnded, closed));
+        return Guard(true, () => CloseAbandonedRows(hasEnded, closed));
     }
 
-    public bool SeedExists(long seed) => Guard(() => SeedRowExists(seed));
+    public bool SeedExists(long seed) => Guard(false, () => SeedRowExists(seed));
 
-    public MatchRecord? Find(string id) => Guard(() => FindRow(id));
+    public MatchRecord? Find(string id) => Guard(false, () => FindRow(id));
 
     /// <summary>
     /// The newest matches first, at most <paramref name="count"/>. A ledger that can't be read gives what was read
@@ -112,7 +115,7 @@ public sealed class ResultsLedger : IDisposable
         var records = new List<MatchRecord>();
         try
         {
-            Guard(() => ReadRecent(count, records));
+            Guard(false, () => ReadRecent(count, records));
             LastReadProblem = null;
         }
         catch (LedgerException failure)
@@ -130,7 +133,7 @@ public sealed class ResultsLedger : IDisposable
         connection = null;
     }
 
-    private void Guard(Action work) => Guard(() =>
+    private void Guard(bool write, Action work) => Guard(write, () =>
     {
         work();
         return true;
@@ -286,11 +289,14 @@ public sealed class ResultsLedger : IDisposable
     /// Runs ledger work, turning SQLite's failures into a <see cref="LedgerException"/>: busy when another game holds
     /// the lock, unavailable otherwise. A file found damaged now is closed, so the next use checks it and sets it aside.
     /// </summary>
-    private T Guard<T>(Func<T> work)
+    private T Guard<T>(bool write, Func<T> work)
     {
         try
         {
-            return work();
+            using var transaction = LedgerTransaction.Begin(Connection(), write, busyWaitMilliseconds);
+            var result = work();
+            transaction.Commit();
+            return result;
         }
         catch (SqliteException failure) when (IsBusy(failure))
         {
@@ -421,9 +427,7 @@ public sealed class ResultsLedger : IDisposable
         try
         {
             probe.Open();
-            using var command = probe.CreateCommand();
-            command.CommandText = "BEGIN EXCLUSIVE; ROLLBACK;";
-            command.ExecuteNonQuery();
+            using var transaction = LedgerTransaction.Begin(probe, write: true, busyWaitMilliseconds);
             return false;
         }
         catch (SqliteException failure)
@@ -439,7 +443,8 @@ public sealed class ResultsLedger : IDisposable
 
         // Without pooling, disposing really closes the file, so it can be moved or deleted afterwards.
         Pooling = false,
-        DefaultTimeout = busyWaitSeconds,
+        // Locks are taken first by a LedgerTransaction with a short wait; the library's own wait is a backstop.
+        DefaultTimeout = 1,
     }.ToString();
 
     private SqliteConnection Open()
@@ -450,6 +455,7 @@ public sealed class ResultsLedger : IDisposable
             opened.Open();
 
             // A plain open reads almost no pages; this reads them all, so damage in the middle is found now.
+            using (var transaction = LedgerTransaction.Begin(opened, write: false, busyWaitMilliseconds))
             using (var check = opened.CreateCommand())
             {
                 check.CommandText = "PRAGMA quick_check(1)";
@@ -457,6 +463,8 @@ public sealed class ResultsLedger : IDisposable
                 {
                     throw new LedgerDamageException($"the check found: {verdict}");
                 }
+
+                transaction.Commit();
             }
 
             LedgerSchema.Prepare(opened);
