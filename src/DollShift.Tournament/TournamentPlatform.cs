@@ -403,6 +403,11 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     /// <summary>Ledger work that must not stop the game: a ledger that can't be reached now is warned about.</summary>
     private void TryOnLedger(Action work, string warning)
     {
+        if (!IsKeeping)
+        {
+            return;
+        }
+
         try
         {
             work();

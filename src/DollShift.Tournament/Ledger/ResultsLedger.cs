@@ -113,6 +113,13 @@ public sealed class ResultsLedger : IDisposable
     public IReadOnlyList<MatchRecord> Recent(int count)
     {
         var records = new List<MatchRecord>();
+        if (Status == LedgerStatus.Unavailable)
+        {
+            // Said once when it was found; no need to repeat it at every look.
+            LastReadProblem = Problem;
+            return records;
+        }
+
         try
         {
             Guard(false, () => ReadRecent(count, records));

@@ -223,16 +223,17 @@ public sealed class LobbyScreen : Component
             resultLines[i] = Label(line, string.Empty, 46f, wood);
         }
 
-        noticeLabel = Label(Rect(cardObject, "Notice", top, new Vector2(0f, -440f - (ShownResults * 72f) - 30f), new Vector2(720f, 110f)), string.Empty, 38f, red);
+        // Two lines between the results and the buttons, which sit a little lower to make room.
+        noticeLabel = Label(Rect(cardObject, "Notice", top, new Vector2(0f, -818f), new Vector2(740f, 100f)), string.Empty, 34f, red);
         noticeLabel.WordWrap = true;
 
-        PlayButton = MakeButton(world, cardObject, "PlayButton", new Vector2(0f, 300f), new Vector2(620f, 150f), "ui/button-green", green, PlayText, Color.White);
+        PlayButton = MakeButton(world, cardObject, "PlayButton", new Vector2(0f, 250f), new Vector2(620f, 150f), "ui/button-green", green, PlayText, Color.White);
         PlayButton.OnClick.Add(Play);
         var playLabel = PlayButton.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!;
         playLabel.OutlineWidth = 4f;
         playLabel.OutlineColor = darkGreen;
 
-        BackButton = MakeButton(world, cardObject, "BackButton", new Vector2(0f, 130f), new Vector2(420f, 120f), "ui/button", tan, BackText, wood);
+        BackButton = MakeButton(world, cardObject, "BackButton", new Vector2(0f, 95f), new Vector2(420f, 120f), "ui/button", tan, BackText, wood);
         BackButton.OnClick.Add(Back);
     }
 
