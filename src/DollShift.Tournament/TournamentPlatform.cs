@@ -46,7 +46,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     private string failureReason = TournamentSettings.DefaultFailureReason;
     private bool disposed;
     private bool startWaiting;
-    private long nextStartTry;
+    private long nextTry;
 
     public TournamentPlatform(World world, TournamentSettings? settings = null)
     {
@@ -125,10 +125,14 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         }
         catch (LedgerException busy) when (busy.IsBusy)
         {
+            if (!startWaiting)
+            {
+                world.Log.Warning($"Match start waits: {busy.Message}; trying again every second");
+            }
+
             startWaiting = true;
             Notice = BusyNotice;
-            nextStartTry = Environment.TickCount64 + RetryIntervalMilliseconds;
-            world.Log.Warning($"Match start waits: {busy.Message}");
+            nextTry = Environment.TickCount64 + RetryIntervalMilliseconds;
             return null;
         }
     }
@@ -308,9 +312,9 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
             return;
         }
 
-        if (startWaiting && IsInterfaceOpen && Environment.TickCount64 >= nextStartTry)
+        if (IsInterfaceOpen && Environment.TickCount64 >= nextTry)
         {
-            RequestMatch();
+            TryAgain();
         }
 
         lock (queueLock)
@@ -374,6 +378,20 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
     /// <summary>False when the ledger can't be used this run: matches are played, their results not kept.</summary>
     private bool IsKeeping => ledger.Status != LedgerStatus.Unavailable;
+
+    /// <summary>While the lobby shows, a start or a list of results that found the ledger busy is tried again now and then.</summary>
+    private void TryAgain()
+    {
+        nextTry = Environment.TickCount64 + RetryIntervalMilliseconds;
+        if (startWaiting)
+        {
+            RequestMatch();
+        }
+        else if (IsKeeping && ledger.LastReadProblem is not null)
+        {
+            RefreshResults();
+        }
+    }
 
     private void StopWaiting()
     {

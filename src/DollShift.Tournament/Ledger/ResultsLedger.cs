@@ -127,8 +127,13 @@ public sealed class ResultsLedger : IDisposable
         }
         catch (LedgerException failure)
         {
+            // A busy ledger is said once, not at every look while it stays busy.
+            if (LastReadProblem != failure.Message)
+            {
+                log.Warning($"Results ledger {FilePath}: recent results could not be read ({failure.Message}); showing {records.Count.ToString(CultureInfo.InvariantCulture)}");
+            }
+
             LastReadProblem = failure.Message;
-            log.Error($"Results ledger {FilePath}: recent results could not be read ({failure.Message}); showing {records.Count.ToString(CultureInfo.InvariantCulture)}");
         }
 
         return records;

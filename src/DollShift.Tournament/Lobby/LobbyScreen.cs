@@ -160,6 +160,7 @@ public sealed class LobbyScreen : Component
         return platform.LedgerStatus switch
         {
             LedgerStatus.Unavailable => NotKeptText,
+            _ when platform.LedgerProblem == ResultsLedger.BusyMessage => ResultsLedger.BusyMessage,
             _ when platform.LedgerProblem is not null => UnreadText,
             _ => string.Empty,
         };
@@ -272,7 +273,8 @@ public sealed class LobbyScreen : Component
             resultLines[i].Text = i < records.Count ? Describe(records[i]) : string.Empty;
         }
 
-        if (records.Count == 0)
+        // A ledger that couldn't be read says so in the notice instead: it may well hold matches.
+        if (records.Count == 0 && platform?.LedgerProblem is null)
         {
             resultLines[0].Text = NoResultsText;
         }
