@@ -248,24 +248,43 @@ public sealed class LedgerFaults : IFaultFamily
         }
     }
 
-    /// <summary>Saves <paramref name="rows"/> scored matches, enough pages for damage in the middle to hit rows.</summary>
+    /// <summary>
+    /// Saves <paramref name="rows"/> scored matches, enough pages for damage in the middle to hit rows; the first
+    /// few through the ledger itself, the rest in one transaction so a case stays quick.
+    /// </summary>
     private static List<string> Fill(string path, int rows)
     {
         var ids = new List<string>();
         using (var ledger = new ResultsLedger(path, new Log()))
         {
             var run = LedgerRun.Current();
-            for (var i = 0; i < rows; i++)
+            for (var i = 0; i < Math.Min(rows, 5); i++)
             {
-                var id = $"saved-{i.ToString(CultureInfo.InvariantCulture)}-{new string('x', 40)}";
-                ledger.AddMatch(id, i, DateTimeOffset.UtcNow.AddMinutes(-i), run);
-                ledger.Submit(id, i * 10, DateTimeOffset.UtcNow);
-                ids.Add(id);
+                ids.Add(RowId(i));
+                ledger.AddMatch(ids[i], i, DateTimeOffset.UtcNow.AddMinutes(-i), run);
+                ledger.Submit(ids[i], i * 10, DateTimeOffset.UtcNow);
             }
         }
 
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var transaction = connection.BeginTransaction();
+        for (var i = ids.Count; i < rows; i++)
+        {
+            ids.Add(RowId(i));
+            using var insert = connection.CreateCommand();
+            insert.CommandText = "INSERT INTO matches (id, seed, started, ended, state, score) VALUES ($id, $seed, $time, $time, 'submitted', $seed)";
+            insert.Parameters.AddWithValue("$id", ids[i]);
+            insert.Parameters.AddWithValue("$seed", i);
+            insert.Parameters.AddWithValue("$time", DateTimeOffset.UtcNow.AddMinutes(-i).ToString("O", CultureInfo.InvariantCulture));
+            insert.ExecuteNonQuery();
+        }
+
+        transaction.Commit();
         return ids;
     }
+
+    private static string RowId(int i) => $"saved-{i.ToString(CultureInfo.InvariantCulture)}-{new string('x', 40)}";
 
     private static string? AllThere(string path, IReadOnlyList<string> ids)
     {

@@ -188,20 +188,31 @@ public sealed class LedgerDamageTests : IDisposable
         return match;
     }
 
+    /// <summary>Scored matches written in one transaction (one by one, hundreds of syncs make a slow test).</summary>
     private List<string> Fill(int rows)
     {
-        using var ledger = new ResultsLedger(folder.LedgerPath, new Log());
-        var run = LedgerRun.Current();
+        using (new ResultsLedger(folder.LedgerPath, new Log()))
+        {
+        }
+
         var ids = new List<string>();
+        using var connection = new SqliteConnection($"Data Source={folder.LedgerPath};Pooling=False");
+        connection.Open();
+        using var transaction = connection.BeginTransaction();
         for (var i = 0; i < rows; i++)
         {
             // Long ids spread the rows over many pages, so damage in the middle lands on rows.
             var id = i.ToString(CultureInfo.InvariantCulture) + new string('-', 60);
-            ledger.AddMatch(id, i, DateTimeOffset.UnixEpoch.AddMinutes(i), run);
-            ledger.Submit(id, i, DateTimeOffset.UnixEpoch.AddMinutes(i + 1));
+            using var insert = connection.CreateCommand();
+            insert.CommandText = "INSERT INTO matches (id, seed, started, ended, state, score) VALUES ($id, $seed, $started, $started, 'submitted', $seed)";
+            insert.Parameters.AddWithValue("$id", id);
+            insert.Parameters.AddWithValue("$seed", i);
+            insert.Parameters.AddWithValue("$started", DateTimeOffset.UnixEpoch.AddMinutes(i).ToString("O", CultureInfo.InvariantCulture));
+            insert.ExecuteNonQuery();
             ids.Add(id);
         }
 
+        transaction.Commit();
         return ids;
     }
 
