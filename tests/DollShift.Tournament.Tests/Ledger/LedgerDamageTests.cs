@@ -125,6 +125,29 @@ public sealed class LedgerDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_list_read_while_another_game_held_the_results_fills_in_on_its_own_while_the_lobby_shows()
+    {
+        var saved = Fill(3);
+        var lockHolder = HoldWriteLock();
+        var platform = Open();
+        platform.LaunchInterface(game);
+        host.Step();
+        Assert.Empty(platform.LastResults);
+        Assert.Equal(ResultsLedger.BusyMessage, platform.LedgerProblem);
+
+        lockHolder.Dispose();
+        var waited = Stopwatch.StartNew();
+        while (platform.LastResults.Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            host.Step();
+            Thread.Sleep(20);
+        }
+
+        Assert.Equal(saved.Order(StringComparer.Ordinal), platform.LastResults.Select(r => r.Id).Order(StringComparer.Ordinal));
+        Assert.Null(platform.LedgerProblem);
+    }
+
+    [Fact]
     public void A_score_sent_while_another_game_holds_the_lock_is_refused_as_busy_and_recorded_on_the_retry()
     {
         var platform = Open();
