@@ -90,6 +90,9 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     /// <summary>Why results can't be kept or read now, in words for the player; null while all is well.</summary>
     public string? LedgerProblem => ledger.Problem ?? ledger.LastReadProblem;
 
+    /// <summary>Where a damaged ledger found at start was kept; null when none was.</summary>
+    public string? SetAsideLedgerPath => ledger.MovedAsidePath;
+
     /// <summary>What the lobby says about a match start still waiting for the results; null when none waits.</summary>
     public string? Notice { get; private set; }
 

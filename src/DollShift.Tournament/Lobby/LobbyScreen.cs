@@ -34,6 +34,8 @@ public sealed class LobbyScreen : Component
 
     public const string UnreadText = "Some results could not be read";
 
+    public const string SetAsideText = "Your earlier results were damaged and are kept aside; a new list starts here";
+
     private static readonly Color paper = Color.FromHex("#FFF8EE");
     private static readonly Color wood = Color.FromHex("#7A4A22");
     private static readonly Color red = Color.FromHex("#E8413C");
@@ -162,6 +164,7 @@ public sealed class LobbyScreen : Component
             LedgerStatus.Unavailable => NotKeptText,
             _ when platform.LedgerProblem == ResultsLedger.BusyMessage => ResultsLedger.BusyMessage,
             _ when platform.LedgerProblem is not null => UnreadText,
+            _ when platform.SetAsideLedgerPath is not null => SetAsideText,
             _ => string.Empty,
         };
     }

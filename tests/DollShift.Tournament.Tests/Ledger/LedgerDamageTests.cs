@@ -3,6 +3,7 @@ using System.Globalization;
 using DollShift.Engine.Hosting;
 using DollShift.Engine.Logging;
 using DollShift.Tournament.Ledger;
+using DollShift.Tournament.Lobby;
 using Microsoft.Data.Sqlite;
 
 namespace DollShift.Tournament.Tests.Ledger;
@@ -40,6 +41,8 @@ public sealed class LedgerDamageTests : IDisposable
         Assert.Equal(LedgerStatus.Ready, platform.LedgerStatus);
         var aside = Assert.Single(Directory.GetFiles(folder.Path, "ledger.db.corrupt-*"));
         Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.Equal(aside, platform.SetAsideLedgerPath);
+        Assert.Equal(LobbyScreen.SetAsideText, LobbyScreen.NoticeFor(platform));
         Assert.True(host.World.Log.WarningCount > 0);
         Assert.Empty(platform.LastResults);
         var match = PlayAndSubmit(platform, 700, out var answer);
