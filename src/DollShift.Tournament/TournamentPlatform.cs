@@ -26,6 +26,10 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
     public const string AbandonedReason = "This match was closed as abandoned";
 
+    public const string BusyNotice = ResultsLedger.BusyMessage + " \u2014 trying again\u2026";
+
+    private const int RetryIntervalMilliseconds = 1000;
+
     private const int RecentCount = 20;
 
     private readonly World world;
@@ -41,6 +45,8 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     private int failuresLeft;
     private string failureReason = TournamentSettings.DefaultFailureReason;
     private bool disposed;
+    private bool startWaiting;
+    private long nextTry;
 
     public TournamentPlatform(World world, TournamentSettings? settings = null)
     {
@@ -78,6 +84,18 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
     public string LedgerPath => ledger.FilePath;
 
+    /// <summary>Whether results are being kept; see <see cref="LedgerProblem"/> when not.</summary>
+    public LedgerStatus LedgerStatus => ledger.Status;
+
+    /// <summary>Why results can't be kept or read now, in words for the player; null while all is well.</summary>
+    public string? LedgerProblem => ledger.Problem ?? ledger.LastReadProblem;
+
+    /// <summary>Where a damaged ledger found at start was kept; null when none was.</summary>
+    public string? SetAsideLedgerPath => ledger.MovedAsidePath;
+
+    /// <summary>What the lobby says about a match start still waiting for the results; null when none waits.</summary>
+    public string? Notice { get; private set; }
+
     /// <summary>The submissions still to fail on purpose.</summary>
     public int PendingFailures => failuresLeft;
 
@@ -94,7 +112,38 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         OpenInterface();
     }
 
-    /// <summary>The lobby's "Play match": a new match with a seed no match in the ledger has had.</summary>
+    /// <summary>
+    /// The lobby's "Play match": starts a match now, or, while another game holds the results, says so in
+    /// <see cref="Notice"/> and tries again on later frames until it starts or the player leaves. Returns at once.
+    /// </summary>
+    public MatchDescription? RequestMatch()
+    {
+        ThrowIfDisposed();
+        try
+        {
+            var match = StartMatch();
+            startWaiting = false;
+            Notice = null;
+            return match;
+        }
+        catch (LedgerException busy) when (busy.IsBusy)
+        {
+            if (!startWaiting)
+            {
+                world.Log.Warning($"Match start waits: {busy.Message}; trying again every second");
+            }
+
+            startWaiting = true;
+            Notice = BusyNotice;
+            nextTry = Environment.TickCount64 + RetryIntervalMilliseconds;
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A new match with a seed no match in the ledger has had; throws a busy <see cref="LedgerException"/> when
+    /// another game holds the results, leaving everything as it was.
+    /// </summary>
     public MatchDescription StartMatch()
     {
         long seed;
@@ -102,7 +151,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         {
             seed = seedSource?.Invoke() ?? (RandomNumberGenerator.GetInt32(int.MaxValue) * (1L << 31)) + RandomNumberGenerator.GetInt32(int.MaxValue);
         }
-        while (ledger.SeedExists(seed));
+        while (IsKeeping && ledger.SeedExists(seed));
 
         return StartMatch(seed);
     }
@@ -118,8 +167,14 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         }
 
         var match = new MatchDescription(Guid.NewGuid().ToString("N"), seed, clock.GetUtcNow());
-        ledger.AddMatch(match.Id, match.Seed, match.Started, run);
-        RefreshResults();
+
+        // Without a usable ledger the player still plays; the score is refused at the end with the reason.
+        if (IsKeeping)
+        {
+            ledger.AddMatch(match.Id, match.Seed, match.Started, run);
+            RefreshResults();
+        }
+
         CurrentMatch = match;
         IsInterfaceOpen = false;
         random.BeginMatch(seed);
@@ -138,6 +193,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         }
 
         IsInterfaceOpen = false;
+        StopWaiting();
         Post(handler.OnPlayerLeaves);
     }
 
@@ -198,10 +254,10 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         {
             outcome = ledger.Submit(match.Id, score, clock.GetUtcNow());
         }
-        catch (Exception failure) when (failure is Microsoft.Data.Sqlite.SqliteException or IOException)
+        catch (LedgerException failure)
         {
             world.Log.Error($"Score of match {match.Id} could not be recorded: {failure.Message}");
-            var reason = $"The score could not be recorded: {failure.Message}";
+            var reason = failure.IsBusy ? $"{failure.Message} \u2014 the score is sent again shortly" : $"The score could not be recorded: {failure.Message}";
             Post(() => onFailure(reason));
             return;
         }
@@ -238,13 +294,30 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         failureReason = reason;
     }
 
-    public MatchRecord? FindResult(string matchId) => ledger.Find(matchId);
+    /// <summary>The ledger's row of the match; null when it has none or the results can't be read now.</summary>
+    public MatchRecord? FindResult(string matchId)
+    {
+        try
+        {
+            return ledger.Find(matchId);
+        }
+        catch (LedgerException failure)
+        {
+            world.Log.Warning($"The result of match {matchId} could not be read: {failure.Message}");
+            return null;
+        }
+    }
 
     public void RunFrame(World world)
     {
         if (disposed)
         {
             return;
+        }
+
+        if (IsInterfaceOpen && Environment.TickCount64 >= nextTry)
+        {
+            TryAgain();
         }
 
         lock (queueLock)
@@ -303,7 +376,30 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
         CurrentMatch = null;
         random.EndMatch();
-        ledger.Abort(match.Id, clock.GetUtcNow());
+        TryOnLedger(() => ledger.Abort(match.Id, clock.GetUtcNow()), $"Match {match.Id} could not be marked as quit");
+    }
+
+    /// <summary>False when the ledger can't be used this run: matches are played, their results not kept.</summary>
+    private bool IsKeeping => ledger.Status != LedgerStatus.Unavailable;
+
+    /// <summary>While the lobby shows, a start or a list of results that found the ledger busy is tried again now and then.</summary>
+    private void TryAgain()
+    {
+        nextTry = Environment.TickCount64 + RetryIntervalMilliseconds;
+        if (startWaiting)
+        {
+            RequestMatch();
+        }
+        else if (IsKeeping && ledger.LastReadProblem is not null)
+        {
+            RefreshResults();
+        }
+    }
+
+    private void StopWaiting()
+    {
+        startWaiting = false;
+        Notice = null;
     }
 
     private void OpenInterface()
@@ -328,11 +424,16 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     /// <summary>Ledger work that must not stop the game: a ledger that can't be reached now is warned about.</summary>
     private void TryOnLedger(Action work, string warning)
     {
+        if (!IsKeeping)
+        {
+            return;
+        }
+
         try
         {
             work();
         }
-        catch (Exception failure) when (failure is Microsoft.Data.Sqlite.SqliteException or IOException)
+        catch (LedgerException failure)
         {
             world.Log.Warning($"{warning}: {failure.Message}");
         }

@@ -6,6 +6,7 @@ using DollShift.Faults;
 // Exit code 1 when any case failed.
 IFaultFamily[] families =
 [
+    new LedgerFaults(),
     new PreferenceFaults(),
     new ContentFaults(),
 ];

@@ -6,47 +6,153 @@ namespace DollShift.Tournament.Ledger;
 
 /// <summary>
 /// The platform's record of every match, one row each, in a SQLite file. A ledger of an older layout is upgraded
-/// in place, keeping its rows (see <see cref="LedgerSchema"/>). A file that is not a database, or is damaged, is
-/// moved aside with a warning and a new one is started, so it never stops the player from playing.
+/// in place, keeping its rows (see <see cref="LedgerSchema"/>). A file SQLite reports as damaged or not a database is
+/// kept aside under a new name with a warning and a new one is started, so it never stops the player from playing.
+/// A file another game holds is busy, never damaged: it is left alone and tried again at the next use. A file that
+/// can't be reached at all (unreadable, a folder) is left where it is and results are not kept.
 /// </summary>
+/// <remarks>
+/// Every call fails fast with a <see cref="LedgerException"/> rather than waiting long on another game's lock, since
+/// the calls are made on the frame loop; reads of recent results give what they could read instead.
+/// </remarks>
 public sealed class ResultsLedger : IDisposable
 {
+    public const string BusyMessage = "The results are busy in another game";
+
+    /// <summary>Short enough that a frame on a busy ledger is only a little late.</summary>
+    public const int DefaultBusyWaitMilliseconds = 50;
+
     private const string InProgressText = "in_progress";
     private const string SubmittedText = "submitted";
     private const string AbortedText = "aborted";
     private const string AbandonedText = "abandoned";
 
-    // Only these say the file itself is damaged; a busy or unreachable file is kept as it is.
+    // SQLite's codes: another connection's lock, and the two that say the file itself is damaged.
+    private const int BusyCode = 5;
+    private const int LockedCode = 6;
     private const int CorruptCode = 11;
     private const int NotADatabaseCode = 26;
 
     private readonly Log log;
-    private readonly SqliteConnection connection;
+    private readonly int busyWaitMilliseconds;
+    private SqliteConnection? connection;
 
-    public ResultsLedger(string filePath, Log log)
+    /// <summary>Opens the ledger at <paramref name="filePath"/>; a call waits at most <paramref name="busyWaitMilliseconds"/> for another game's lock.</summary>
+    public ResultsLedger(string filePath, Log log, int busyWaitMilliseconds = DefaultBusyWaitMilliseconds)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentOutOfRangeException.ThrowIfNegative(busyWaitMilliseconds);
         FilePath = Path.GetFullPath(filePath);
         this.log = log;
-        var folder = Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(folder))
+        this.busyWaitMilliseconds = busyWaitMilliseconds;
+        try
         {
-            Directory.CreateDirectory(folder);
+            var folder = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            GiveUp($"the folder of {FilePath} could not be made ({failure.Message})");
+            return;
         }
 
-        connection = OpenOrReplace();
+        TryOpen();
     }
 
     public string FilePath { get; }
 
-    /// <summary>Where the last unreadable file was moved, or null when none was found.</summary>
+    /// <summary>Where the last damaged file was kept, or null when none was found.</summary>
     public string? MovedAsidePath { get; private set; }
+
+    public LedgerStatus Status { get; private set; } = LedgerStatus.Busy;
+
+    /// <summary>Why the ledger is not <see cref="LedgerStatus.Ready"/>, in words for the player; null when it is.</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>What went wrong with the last read of recent results, or null when it read everything.</summary>
+    public string? LastReadProblem { get; private set; }
 
     /// <summary>Adds a match in progress, owned by <paramref name="run"/> until it ends.</summary>
     public void AddMatch(string id, long seed, DateTimeOffset started, LedgerRun run)
     {
         ArgumentNullException.ThrowIfNull(run);
+        Guard(write: true, () => AddRow(id, seed, started, run));
+    }
+
+    /// <summary>Records the score of a match in progress; a match with a result keeps it.</summary>
+    public SubmissionOutcome Submit(string id, int score, DateTimeOffset ended) => Guard(true, () => SubmitRow(id, score, ended));
+
+    /// <summary>Marks a match in progress as aborted; false when it was not in progress.</summary>
+    public bool Abort(string id, DateTimeOffset ended) => Guard(true, () => Close(id, AbortedText, ended));
+
+    /// <summary>Marks a match in progress as abandoned; false when it was not in progress.</summary>
+    public bool Abandon(string id, DateTimeOffset closed) => Guard(true, () => Close(id, AbandonedText, closed));
+
+    /// <summary>
+    /// Closes as abandoned, at <paramref name="closed"/>, every match still in progress whose run has ended
+    /// (<paramref name="hasEnded"/> decides) or that has no owner, being older than owners are; returns how many.
+    /// </summary>
+    public int CloseAbandoned(Func<LedgerRun, bool> hasEnded, DateTimeOffset closed)
+    {
+        ArgumentNullException.ThrowIfNull(hasEnded);
+        return Guard(true, () => CloseAbandonedRows(hasEnded, closed));
+    }
+
+    public bool SeedExists(long seed) => Guard(false, () => SeedRowExists(seed));
+
+    public MatchRecord? Find(string id) => Guard(false, () => FindRow(id));
+
+    /// <summary>
+    /// The newest matches first, at most <paramref name="count"/>. A ledger that can't be read gives what was read
+    /// before the failure (often nothing), with the reason in <see cref="LastReadProblem"/>.
+    /// </summary>
+    public IReadOnlyList<MatchRecord> Recent(int count)
+    {
+        var records = new List<MatchRecord>();
+        if (Status == LedgerStatus.Unavailable)
+        {
+            // Said once when it was found; no need to repeat it at every look.
+            LastReadProblem = Problem;
+            return records;
+        }
+
+        try
+        {
+            Guard(false, () => ReadRecent(count, records));
+            LastReadProblem = null;
+        }
+        catch (LedgerException failure)
+        {
+            // A busy ledger is said once, not at every look while it stays busy.
+            if (LastReadProblem != failure.Message)
+            {
+                log.Warning($"Results ledger {FilePath}: recent results could not be read ({failure.Message}); showing {records.Count.ToString(CultureInfo.InvariantCulture)}");
+            }
+
+            LastReadProblem = failure.Message;
+        }
+
+        return records;
+    }
+
+    public void Dispose()
+    {
+        connection?.Dispose();
+        connection = null;
+    }
+
+    private void Guard(bool write, Action work) => Guard(write, () =>
+    {
+        work();
+        return true;
+    });
+
+    private void AddRow(string id, long seed, DateTimeOffset started, LedgerRun run)
+    {
         using var command = Command("""
             INSERT INTO matches (id, seed, started, state, run_host, run_pid, run_start)
                 VALUES ($id, $seed, $started, $state, $host, $pid, $start)
@@ -61,8 +167,7 @@ public sealed class ResultsLedger : IDisposable
         command.ExecuteNonQuery();
     }
 
-    /// <summary>Records the score of a match in progress; a match with a result keeps it.</summary>
-    public SubmissionOutcome Submit(string id, int score, DateTimeOffset ended)
+    private SubmissionOutcome SubmitRow(string id, int score, DateTimeOffset ended)
     {
         // The state condition makes the write happen at most once per match, however often it is sent.
         using var command = Command(
@@ -77,7 +182,7 @@ public sealed class ResultsLedger : IDisposable
             return SubmissionOutcome.Recorded;
         }
 
-        return Find(id)?.State switch
+        return FindRow(id)?.State switch
         {
             MatchState.Submitted => SubmissionOutcome.AlreadySubmitted,
             MatchState.Abandoned => SubmissionOutcome.Abandoned,
@@ -85,19 +190,8 @@ public sealed class ResultsLedger : IDisposable
         };
     }
 
-    /// <summary>Marks a match in progress as aborted; false when it was not in progress.</summary>
-    public bool Abort(string id, DateTimeOffset ended) => Close(id, AbortedText, ended);
-
-    /// <summary>Marks a match in progress as abandoned; false when it was not in progress.</summary>
-    public bool Abandon(string id, DateTimeOffset closed) => Close(id, AbandonedText, closed);
-
-    /// <summary>
-    /// Closes as abandoned, at <paramref name="closed"/>, every match still in progress whose run has ended
-    /// (<paramref name="hasEnded"/> decides) or that has no owner, being older than owners are; returns how many.
-    /// </summary>
-    public int CloseAbandoned(Func<LedgerRun, bool> hasEnded, DateTimeOffset closed)
+    private int CloseAbandonedRows(Func<LedgerRun, bool> hasEnded, DateTimeOffset closed)
     {
-        ArgumentNullException.ThrowIfNull(hasEnded);
         var ended = InProgressRuns().Where(run => run is null || hasEnded(run)).ToList();
         var count = 0;
         foreach (var run in ended)
@@ -125,14 +219,14 @@ public sealed class ResultsLedger : IDisposable
         return count;
     }
 
-    public bool SeedExists(long seed)
+    private bool SeedRowExists(long seed)
     {
         using var command = Command("SELECT 1 FROM matches WHERE seed = $seed LIMIT 1");
         command.Parameters.AddWithValue("$seed", seed);
         return command.ExecuteScalar() is not null;
     }
 
-    public MatchRecord? Find(string id)
+    private MatchRecord? FindRow(string id)
     {
         using var command = Command("SELECT id, seed, started, ended, state, score FROM matches WHERE id = $id");
         command.Parameters.AddWithValue("$id", id);
@@ -140,23 +234,17 @@ public sealed class ResultsLedger : IDisposable
         return reader.Read() ? ReadRecord(reader) : null;
     }
 
-    /// <summary>The newest matches first, at most <paramref name="count"/>.</summary>
-    public IReadOnlyList<MatchRecord> Recent(int count)
+    private void ReadRecent(int count, List<MatchRecord> records)
     {
         using var command = Command(
             "SELECT id, seed, started, ended, state, score FROM matches ORDER BY started DESC, rowid DESC LIMIT $count");
         command.Parameters.AddWithValue("$count", count);
         using var reader = command.ExecuteReader();
-        var records = new List<MatchRecord>();
         while (reader.Read())
         {
             records.Add(ReadRecord(reader));
         }
-
-        return records;
     }
-
-    public void Dispose() => connection.Dispose();
 
     private static string FormatTime(DateTimeOffset time) => time.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture);
 
@@ -204,38 +292,193 @@ public sealed class ResultsLedger : IDisposable
 
     private SqliteCommand Command(string sql)
     {
-        var command = connection.CreateCommand();
+        var command = Connection().CreateCommand();
         command.CommandText = sql;
         return command;
     }
 
-    private SqliteConnection OpenOrReplace()
+    /// <summary>
+    /// Runs ledger work, turning SQLite's failures into a <see cref="LedgerException"/>: busy when another game holds
+    /// the lock, unavailable otherwise. A file found damaged now is closed, so the next use checks it and sets it aside.
+    /// </summary>
+    private T Guard<T>(bool write, Func<T> work)
     {
         try
         {
-            return Open();
+            using var transaction = LedgerTransaction.Begin(Connection(), write, busyWaitMilliseconds);
+            var result = work();
+            transaction.Commit();
+            return result;
         }
-        catch (SqliteException failure) when (failure.SqliteErrorCode is CorruptCode or NotADatabaseCode)
+        catch (SqliteException failure) when (IsBusy(failure))
         {
-            MovedAsidePath = MoveAside();
-            log.Warning($"Results ledger {FilePath} could not be read ({failure.Message}); moved it to {MovedAsidePath} and started a new one");
-            return Open();
+            throw new LedgerException(LedgerStatus.Busy, BusyMessage, failure);
+        }
+        catch (SqliteException failure) when (IsDamage(failure))
+        {
+            CloseConnection();
+            log.Error($"Results ledger {FilePath} is damaged ({failure.Message}); it is checked again at its next use");
+            throw new LedgerException(LedgerStatus.Unavailable, $"The results file is damaged: {failure.Message}", failure);
+        }
+        catch (Exception failure) when (failure is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            throw new LedgerException(LedgerStatus.Unavailable, $"The results could not be reached: {failure.Message}", failure);
         }
     }
 
+    private static bool IsBusy(SqliteException failure) => failure.SqliteErrorCode is BusyCode or LockedCode;
+
+    private static bool IsDamage(SqliteException failure) => failure.SqliteErrorCode is CorruptCode or NotADatabaseCode;
+
+    private SqliteConnection Connection()
+    {
+        if (connection is null && Status != LedgerStatus.Unavailable)
+        {
+            TryOpen();
+        }
+
+        return connection ?? throw new LedgerException(Status, Problem ?? BusyMessage);
+    }
+
+    private void CloseConnection()
+    {
+        connection?.Dispose();
+        connection = null;
+        Status = LedgerStatus.Busy;
+        Problem = null;
+    }
+
+    /// <summary>Opens the file, or says why not: busy (tried again later), damaged (set aside) or unreachable (left alone).</summary>
+    private void TryOpen()
+    {
+        if (Directory.Exists(FilePath))
+        {
+            GiveUp($"{FilePath} is a folder, not a results file");
+            return;
+        }
+
+        try
+        {
+            CheckReadable();
+            connection = Open();
+            Status = LedgerStatus.Ready;
+            Problem = null;
+        }
+        catch (SqliteException failure) when (IsBusy(failure))
+        {
+            Status = LedgerStatus.Busy;
+            Problem = BusyMessage;
+        }
+        catch (SqliteException failure) when (IsDamage(failure))
+        {
+            SetAside(failure.Message);
+        }
+        catch (LedgerDamageException damage)
+        {
+            SetAside(damage.Message);
+        }
+        catch (Exception failure) when (failure is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            GiveUp($"{FilePath} cannot be read ({failure.Message})");
+        }
+    }
+
+    /// <summary>A file the player can't read is theirs to fix: it is left where it is, never taken for damage.</summary>
+    private void CheckReadable()
+    {
+        if (File.Exists(FilePath))
+        {
+            using var probe = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        }
+    }
+
+    private void GiveUp(string reason)
+    {
+        Status = LedgerStatus.Unavailable;
+        Problem = $"{reason}; results are not kept in this game";
+        log.Error($"Results ledger: {Problem}");
+    }
+
+    private void SetAside(string damage)
+    {
+        if (IsHeldByAnotherGame())
+        {
+            Status = LedgerStatus.Busy;
+            Problem = BusyMessage;
+            log.Warning($"Results ledger {FilePath} looks damaged ({damage}) but another game has it open; it is left in place");
+            return;
+        }
+
+        try
+        {
+            MovedAsidePath = MoveAside();
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            GiveUp($"{FilePath} is damaged ({damage}) and could not be set aside ({failure.Message}); it is left as it is");
+            return;
+        }
+
+        log.Warning($"Results ledger {FilePath} was damaged ({damage}); kept it as {MovedAsidePath} and started a new one at {FilePath}");
+        try
+        {
+            connection = Open();
+            Status = LedgerStatus.Ready;
+            Problem = null;
+        }
+        catch (Exception failure) when (failure is SqliteException or IOException or UnauthorizedAccessException or LedgerDamageException)
+        {
+            GiveUp($"a new results file could not be started at {FilePath} ({failure.Message})");
+        }
+    }
+
+    /// <summary>True when another connection holds a lock on the file, so renaming it would pull it from under that game.</summary>
+    private bool IsHeldByAnotherGame()
+    {
+        using var probe = new SqliteConnection(ConnectionString());
+        try
+        {
+            probe.Open();
+            using var transaction = LedgerTransaction.Begin(probe, write: true, busyWaitMilliseconds);
+            return false;
+        }
+        catch (SqliteException failure)
+        {
+            return IsBusy(failure);
+        }
+    }
+
+    private string ConnectionString() => new SqliteConnectionStringBuilder
+    {
+        DataSource = FilePath,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+
+        // Without pooling, disposing really closes the file, so it can be moved or deleted afterwards.
+        Pooling = false,
+        // Locks are taken first by a LedgerTransaction with a short wait; the library's own wait is a backstop.
+        DefaultTimeout = 1,
+    }.ToString();
+
     private SqliteConnection Open()
     {
-        // Without pooling, disposing really closes the file, so it can be moved or deleted afterwards.
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        };
-        var opened = new SqliteConnection(builder.ToString());
+        var opened = new SqliteConnection(ConnectionString());
         try
         {
             opened.Open();
+
+            // A plain open reads almost no pages; this reads them all, so damage in the middle is found now.
+            using (var transaction = LedgerTransaction.Begin(opened, write: false, busyWaitMilliseconds))
+            using (var check = opened.CreateCommand())
+            {
+                check.CommandText = "PRAGMA quick_check(1)";
+                if (check.ExecuteScalar() is not "ok" and var verdict)
+                {
+                    throw new LedgerDamageException($"the check found: {verdict}");
+                }
+
+                transaction.Commit();
+            }
+
             LedgerSchema.Prepare(opened);
             return opened;
         }
@@ -257,7 +500,7 @@ public sealed class ResultsLedger : IDisposable
 
         File.Move(FilePath, aside);
 
-        // A journal left beside the bad file belongs to it, not to the new ledger.
+        // No game holds the damaged file (checked before), so a journal left beside it belongs to it, not to the new ledger.
         foreach (var suffix in new[] { "-journal", "-wal", "-shm" })
         {
             if (File.Exists(FilePath + suffix))

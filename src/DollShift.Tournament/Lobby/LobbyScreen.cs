@@ -30,6 +30,12 @@ public sealed class LobbyScreen : Component
 
     public const string FallbackPlayerName = "Player";
 
+    public const string NotKeptText = "Results can't be kept on this computer right now \u2014 you can still play";
+
+    public const string UnreadText = "Some results could not be read";
+
+    public const string SetAsideText = "Your earlier results were damaged and are kept aside; a new list starts here";
+
     private static readonly Color paper = Color.FromHex("#FFF8EE");
     private static readonly Color wood = Color.FromHex("#7A4A22");
     private static readonly Color red = Color.FromHex("#E8413C");
@@ -46,6 +52,7 @@ public sealed class LobbyScreen : Component
     private SceneObject? screen;
     private Canvas? canvas;
     private TextLabel? nameLabel;
+    private TextLabel? noticeLabel;
     private IReadOnlyList<MatchRecord>? shownRecords;
     private string playerName = FallbackPlayerName;
 
@@ -76,6 +83,9 @@ public sealed class LobbyScreen : Component
     public IReadOnlyList<TextLabel> ResultLines => resultLines;
 
     public TextLabel NameLabel => nameLabel ?? throw new InvalidOperationException("The lobby has not been attached.");
+
+    /// <summary>A line about the results themselves: busy in another game, not kept, or partly unread; empty when all is well.</summary>
+    public TextLabel NoticeLabel => noticeLabel ?? throw new InvalidOperationException("The lobby has not been attached.");
 
     /// <summary>Builds the lobby on a root object kept across scene loads; it shows whenever the interface is open.</summary>
     public static LobbyScreen Attach(World world, TournamentPlatform platform, string? playerName = null)
@@ -133,6 +143,30 @@ public sealed class LobbyScreen : Component
         {
             ShowResults(platform.LastResults);
         }
+
+        if (open && noticeLabel is not null)
+        {
+            noticeLabel.Text = NoticeFor(platform);
+        }
+    }
+
+    /// <summary>The player's line about the results; the paths and SQLite's words go to the log, not the card.</summary>
+    public static string NoticeFor(TournamentPlatform platform)
+    {
+        ArgumentNullException.ThrowIfNull(platform);
+        if (platform.Notice is { } notice)
+        {
+            return notice;
+        }
+
+        return platform.LedgerStatus switch
+        {
+            LedgerStatus.Unavailable => NotKeptText,
+            _ when platform.LedgerProblem == ResultsLedger.BusyMessage => ResultsLedger.BusyMessage,
+            _ when platform.LedgerProblem is not null => UnreadText,
+            _ when platform.SetAsideLedgerPath is not null => SetAsideText,
+            _ => string.Empty,
+        };
     }
 
     private static string ResolveName(string? name)
@@ -193,13 +227,17 @@ public sealed class LobbyScreen : Component
             resultLines[i] = Label(line, string.Empty, 46f, wood);
         }
 
-        PlayButton = MakeButton(world, cardObject, "PlayButton", new Vector2(0f, 300f), new Vector2(620f, 150f), "ui/button-green", green, PlayText, Color.White);
+        // Two lines between the results and the buttons, which sit a little lower to make room.
+        noticeLabel = Label(Rect(cardObject, "Notice", top, new Vector2(0f, -818f), new Vector2(740f, 100f)), string.Empty, 34f, red);
+        noticeLabel.WordWrap = true;
+
+        PlayButton = MakeButton(world, cardObject, "PlayButton", new Vector2(0f, 250f), new Vector2(620f, 150f), "ui/button-green", green, PlayText, Color.White);
         PlayButton.OnClick.Add(Play);
         var playLabel = PlayButton.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!;
         playLabel.OutlineWidth = 4f;
         playLabel.OutlineColor = darkGreen;
 
-        BackButton = MakeButton(world, cardObject, "BackButton", new Vector2(0f, 130f), new Vector2(420f, 120f), "ui/button", tan, BackText, wood);
+        BackButton = MakeButton(world, cardObject, "BackButton", new Vector2(0f, 95f), new Vector2(420f, 120f), "ui/button", tan, BackText, wood);
         BackButton.OnClick.Add(Back);
     }
 
@@ -238,7 +276,8 @@ public sealed class LobbyScreen : Component
             resultLines[i].Text = i < records.Count ? Describe(records[i]) : string.Empty;
         }
 
-        if (records.Count == 0)
+        // A ledger that couldn't be read says so in the notice instead: it may well hold matches.
+        if (records.Count == 0 && platform?.LedgerProblem is null)
         {
             resultLines[0].Text = NoResultsText;
         }
@@ -249,7 +288,7 @@ public sealed class LobbyScreen : Component
     {
         if (platform is { IsInterfaceOpen: true })
         {
-            platform.StartMatch();
+            platform.RequestMatch();
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using DollShift.Engine.Hosting;
 using DollShift.Engine.Input;
@@ -5,6 +6,7 @@ using DollShift.Engine.Logging;
 using DollShift.Engine.UI;
 using DollShift.Engine.UI.Controls;
 using DollShift.Tournament.Lobby;
+using Microsoft.Data.Sqlite;
 
 namespace DollShift.Tournament.Tests.Lobby;
 
@@ -173,6 +175,57 @@ public sealed class LobbyScreenTests : IDisposable
 
         Assert.Equal(expected, lobby.PlayerName);
         Assert.Equal(expected, lobby.NameLabel.Text);
+    }
+
+    [Fact]
+    public void Play_on_results_another_game_holds_says_so_and_starts_the_match_by_itself_once_they_are_free()
+    {
+        Open();
+        PlayAndSubmit(900);
+        host.Step();
+        var played = game.Matches.Count;
+        var other = new SqliteConnection($"Data Source={platform.LedgerPath};Pooling=False");
+        other.Open();
+        using (var hold = other.CreateCommand())
+        {
+            hold.CommandText = "BEGIN EXCLUSIVE";
+            hold.ExecuteNonQuery();
+        }
+
+        Click(lobby.PlayButton);
+        host.Step();
+
+        Assert.True(lobby.IsShown);
+        Assert.Equal(played, game.Matches.Count);
+        Assert.Equal(TournamentPlatform.BusyNotice, lobby.NoticeLabel.Text);
+        Assert.Equal("900  \u00B7  Submitted", lobby.ResultLines[0].Text);
+
+        other.Dispose();
+        var waited = Stopwatch.StartNew();
+        while (game.Matches.Count == played && waited.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            host.Step();
+            Thread.Sleep(20);
+        }
+
+        Assert.Equal(played + 1, game.Matches.Count);
+        Assert.False(lobby.IsShown);
+        Assert.Equal(string.Empty, LobbyScreen.NoticeFor(platform));
+    }
+
+    [Fact]
+    public void A_ledger_that_cannot_be_kept_is_said_on_the_card_instead_of_claiming_no_matches()
+    {
+        using var blocked = new TempFolder();
+        Directory.CreateDirectory(blocked.LedgerPath);
+        using var unkept = new TournamentPlatform(host.World, new TournamentSettings { DataDirectory = blocked.Path, GetEnvironmentVariable = _ => null });
+        var card = LobbyScreen.Attach(host.World, unkept, "Mira");
+        unkept.LaunchInterface(new RecordingDelegate());
+        host.Step();
+
+        Assert.Equal(LobbyScreen.NotKeptText, card.NoticeLabel.Text);
+        Assert.Equal(string.Empty, card.ResultLines[0].Text);
+        Assert.Equal(string.Empty, LobbyScreen.NoticeFor(platform));
     }
 
     private void Open()
