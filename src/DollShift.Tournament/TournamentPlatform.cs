@@ -26,6 +26,9 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
     public const string AbandonedReason = "This match was closed as abandoned";
 
+    /// <summary>The refusal when this run has no usable ledger: sending again cannot help, so it is final.</summary>
+    public const string NotKeptReason = "The results cannot be kept on this computer";
+
     public const string BusyNotice = ResultsLedger.BusyMessage + " \u2014 trying again\u2026";
 
     private const int RetryIntervalMilliseconds = 1000;
@@ -246,6 +249,13 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         if (match is null)
         {
             Post(() => onFailure(NoMatchReason));
+            return;
+        }
+
+        // Said once, when the ledger was opened; each submission only hears the reason.
+        if (!IsKeeping)
+        {
+            Post(() => onFailure(NotKeptReason));
             return;
         }
 

@@ -26,6 +26,9 @@ public sealed class GameEndPanelLogic : Component
     /// <summary>Seconds the card says the score is sent before the platform's lobby comes.</summary>
     public const float SentSeconds = 1.2f;
 
+    /// <summary>How long a score that cannot be kept is explained before the lobby comes back.</summary>
+    public const float RefusedSeconds = 3f;
+
     public float scaleInAnimationDuration = 0.5f;
     public Transform? title;
     public Transform? powerUps;
@@ -183,8 +186,17 @@ public sealed class GameEndPanelLogic : Component
         }
 
         World.Log.Warning("Fail: " + reason);
-        Status.ShowRetrying(SubmitAttempts, reason, World.Time.Clock, _retrySeconds);
         onSubmitFailed.Invoke(reason);
+
+        // Without a usable results file no attempt can succeed: say so, and back to the lobby after a moment.
+        if (SubmitRefusal.IsFinal(reason))
+        {
+            Status.ShowRefused(reason);
+            World.Tasks.Run(LeaveWhenRefusedAsync, "End panel refused");
+            return;
+        }
+
+        Status.ShowRetrying(SubmitAttempts, reason, World.Time.Clock, _retrySeconds);
 
         // A task rather than a routine: hiding the panel must not stop the retries, only the scene's end does.
         World.Tasks.Run(RetryAsync, "End panel retry");
@@ -403,6 +415,20 @@ public sealed class GameEndPanelLogic : Component
         }
 
         TryToSubmitScore();
+    }
+
+    private async Task LeaveWhenRefusedAsync()
+    {
+        try
+        {
+            await Delay(RefusedSeconds);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        MatchComplete();
     }
 
     private async Task LeaveWhenSentAsync()

@@ -7,7 +7,15 @@ public static class SubmitRefusal
 {
     public const string MatchClosed = "This match has closed.";
     public const string Unreachable = "No answer from the tournament.";
+    public const string NotKept = "Your score can't be kept on this computer.";
 
-    public static string Describe(string reason) =>
-        reason == TournamentPlatform.NoMatchReason ? MatchClosed : Unreachable;
+    public static string Describe(string reason) => reason switch
+    {
+        TournamentPlatform.NoMatchReason => MatchClosed,
+        TournamentPlatform.NotKeptReason => NotKept,
+        _ => Unreachable,
+    };
+
+    /// <summary>True for a refusal that another attempt cannot change.</summary>
+    public static bool IsFinal(string reason) => reason == TournamentPlatform.NotKeptReason;
 }

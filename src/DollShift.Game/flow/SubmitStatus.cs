@@ -52,6 +52,13 @@ internal sealed class SubmitStatus
         Write(Sent, sent, LineSize);
     }
 
+    /// <summary>Refused for good for <paramref name="why"/> (the platform's words): no attempt follows.</summary>
+    public void ShowRefused(string why)
+    {
+        retryAt = null;
+        Write(SubmitRefusal.Describe(why), waiting, RefusalSize);
+    }
+
     /// <summary>The attempt numbered <paramref name="attempt"/> was refused for <paramref name="why"/> (the platform's words).</summary>
     public void ShowRetrying(int attempt, string why, double now, float seconds)
     {

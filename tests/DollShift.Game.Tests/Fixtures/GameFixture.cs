@@ -18,11 +18,17 @@ public sealed class GameFixture : IDisposable
 
     /// <param name="seed">The world's random seed.</param>
     /// <param name="withPlatform">The scenes get a tournament platform.</param>
-    public GameFixture(int seed = 7, bool withPlatform = false)
+    /// <param name="prepareLedgerFolder">Puts files in the platform's folder before it opens its ledger there.</param>
+    public GameFixture(int seed = 7, bool withPlatform = false, Action<string>? prepareLedgerFolder = null)
     {
         Host = new HeadlessHost(seed);
         Content = ContentLoader.Load(ContentFolder);
         ledgerFolder = withPlatform ? new TemporaryFolder() : null;
+        if (ledgerFolder is not null)
+        {
+            prepareLedgerFolder?.Invoke(ledgerFolder.Path);
+        }
+
         var platform = ledgerFolder is null
             ? null
             : new TournamentPlatform(Host.World, new TournamentSettings { DataDirectory = ledgerFolder.Path, GetEnvironmentVariable = _ => null });

@@ -162,6 +162,24 @@ public sealed class EndPanelTests : IDisposable
         Assert.Equal(best, game.Services.Preferences.GetInt(BestScore.Key));
     }
 
+    // A folder where the results file should be: the run plays on, but no attempt could ever keep the score.
+    [Fact]
+    public void A_score_that_cannot_be_kept_is_refused_once_plainly_and_the_lobby_comes_back()
+    {
+        using var unkept = new GameFixture(withPlatform: true, prepareLedgerFolder: folder => Directory.CreateDirectory(Path.Combine(folder, "ledger.db")));
+        unkept.EnterPlatformMatch();
+        unkept.Content.RemainingTime.Value = 1;
+        var panel = unkept.Host.World.FindFirst<GameEndPanelLogic>(includeInactive: true)!;
+
+        Assert.True(unkept.Host.RunUntil(() => panel.submitStatusText!.Text == SubmitRefusal.NotKept, 40f));
+        Assert.True(unkept.Host.RunUntil(() => unkept.Host.World.Scenes.ActiveScene.Name == SceneNames.Dummy, 10f));
+        unkept.Host.RunFor(5f);
+
+        Assert.Equal(1, unkept.Platform.SubmissionCount);
+        Assert.True(unkept.Platform.IsInterfaceOpen);
+        Assert.True(Directory.Exists(unkept.Platform.LedgerPath));
+    }
+
     [Fact]
     public void A_first_match_of_no_points_sets_no_best_and_shows_a_dash()
     {

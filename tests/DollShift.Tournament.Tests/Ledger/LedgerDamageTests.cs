@@ -80,7 +80,7 @@ public sealed class LedgerDamageTests : IDisposable
             Assert.Empty(platform.LastResults);
             var match = PlayAndSubmit(platform, 300, out var answer);
             Assert.NotNull(match);
-            Assert.Contains("could not be recorded", answer, StringComparison.Ordinal);
+            Assert.Equal(TournamentPlatform.NotKeptReason, answer);
             Assert.Equal(before, Directory.GetFileSystemEntries(folder.Path));
         }
         finally
