@@ -41,14 +41,15 @@ public sealed class CountdownTests
         Assert.Equal(timeEnds, ends);
     }
 
-    // Chained one-second waits each ended a frame late: at 7 frames a second a 10 s countdown ran 11.4 s.
+    // Chained one-second waits each ended on the first frame past the second: with 0.03 s frames each second took
+    // 34 frames, and a 10 s countdown ran 10.2 s; with 0.1333 s frames, 10.67 s.
     [Theory]
-    [InlineData(60f)]
-    [InlineData(24f)]
-    [InlineData(7f)]
-    public void At_any_frame_rate_the_countdown_reaches_zero_within_a_frame_of_its_length(float framesPerSecond)
+    [InlineData(1f / 60f)]
+    [InlineData(0.03f)]
+    [InlineData(0.1333f)]
+    public void At_any_frame_rate_the_countdown_reaches_zero_within_a_frame_of_its_length(float frameSeconds)
     {
-        var host = new HeadlessHost { StepSeconds = 1f / framesPerSecond };
+        var host = new HeadlessHost { StepSeconds = frameSeconds };
         var timeLeft = new Variable<int>(10) { Name = "time left" };
         var timer = host.World.CreateObject("clock").AddComponent<Timer>(t => t.timeLeftRef = Reference<int>.To(timeLeft));
         host.Step();
