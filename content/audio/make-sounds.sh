@@ -37,6 +37,14 @@ bell() {
 # later SECONDS IN OUT: IN after SECONDS of silence, for laying notes out in time before mixing them.
 later() { sox "$2" "$3" pad "$1" 0; }
 
+# mix_halves OUT LAYER...: overlapping bells sum past full scale, so each layer goes in at half volume.
+mix_halves() {
+  local out=$1 args=()
+  shift
+  for layer in "$@"; do args+=(-v 0.5 "$layer"); done
+  sox -m "${args[@]}" "$out"
+}
+
 # mix OUT IN...: adds the inputs at full volume (each is already quiet enough for that).
 mix() {
   local out=$1
@@ -251,10 +259,7 @@ for note in "0 523.25" "0.06 659.26" "0.12 783.99" "0.18 1046.50"; do
   layers+=("$tmp/cc$i-late.wav")
   i=$((i + 1))
 done
-# Overlapping bells sum past full scale, so each goes in at half volume.
-args=()
-for layer in "${layers[@]}"; do args+=(-v 0.5 "$layer"); done
-sox -m "${args[@]}" "$tmp/callout-cascade.wav"
+mix_halves "$tmp/callout-cascade.wav" "${layers[@]}"
 finish "$tmp/callout-cascade.wav" callout-cascade -7
 
 # callout-mega (the "MEGA!" callout): a 0.5 s sine sweep from 196 to 1568 Hz (three octaves) with a quick tremolo,
@@ -269,13 +274,9 @@ for freq in 1046.50 1318.51 1567.98; do
   layers+=("$tmp/cm$i-late.wav")
   i=$((i + 1))
 done
-# Overlapping bells sum past full scale, so each goes in at half volume.
-args=()
-for layer in "${layers[@]}"; do args+=(-v 0.5 "$layer"); done
-sox -m "${args[@]}" "$tmp/callout-mega.wav"
+mix_halves "$tmp/callout-mega.wav" "${layers[@]}"
 finish "$tmp/callout-mega.wav" callout-mega -6
 
-ls -l ./callout-*.wav
 # clock-tick (each of the last ten seconds of the clock): a 25 ms woodblock knock, a sine falling from 1800 to
 # 1200 Hz over a 6 ms click of noise band-passed round 3000 Hz; short and dry so it never blurs into the next.
 tone 1800:1200 0.025 "$tmp/clock-knock.wav" 0.8
