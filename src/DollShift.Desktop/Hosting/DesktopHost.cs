@@ -2,6 +2,7 @@ using DollShift.Desktop.Drawing;
 using DollShift.Desktop.Text;
 using DollShift.Engine;
 using DollShift.Engine.Input;
+using DollShift.Engine.UI;
 using Raylib_cs;
 
 namespace DollShift.Desktop.Hosting;

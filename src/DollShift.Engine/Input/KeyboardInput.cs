@@ -10,9 +10,12 @@ public sealed class KeyboardInput : IFrameSystem
     private readonly HashSet<GameKey> pressed = [];
     private readonly HashSet<GameKey> consumed = [];
 
-    private KeyboardInput()
-    {
-    }
+    private readonly World owner;
+
+    private KeyboardInput(World owner) => this.owner = owner;
+
+    /// <summary>Hears every press the host reports between frames; null when nothing records them.</summary>
+    public IHostInputListener? Listener { get; set; }
 
     public FramePhase Phase => FramePhase.Input;
 
@@ -23,7 +26,7 @@ public sealed class KeyboardInput : IFrameSystem
         var input = world.GetSystem<KeyboardInput>();
         if (input is null)
         {
-            input = new KeyboardInput();
+            input = new KeyboardInput(world);
             world.AddSystem(input);
         }
 
@@ -31,7 +34,14 @@ public sealed class KeyboardInput : IFrameSystem
     }
 
     /// <summary>Reports a press; delivered at the next input phase.</summary>
-    public void Press(GameKey key) => pending.Add(key);
+    public void Press(GameKey key)
+    {
+        pending.Add(key);
+        if (!owner.IsInFrame)
+        {
+            Listener?.OnHostKey(owner.Time.FrameCount + 1, key);
+        }
+    }
 
     /// <summary>True in the frame a press of <paramref name="key"/> is delivered, until someone consumes it.</summary>
     public bool WasPressed(GameKey key) => pressed.Contains(key) && !consumed.Contains(key);

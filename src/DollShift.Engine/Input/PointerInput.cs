@@ -71,11 +71,34 @@ public sealed class PointerInput : IFrameSystem
         return input;
     }
 
-    public void PointerDown(Vector2 screenPoint) => pending.Enqueue(new PointerSample(PointerSampleKind.Down, screenPoint));
+    /// <summary>Hears every report the host makes between frames; null when nothing records them.</summary>
+    public IHostInputListener? Listener { get; set; }
 
-    public void PointerMove(Vector2 screenPoint) => pending.Enqueue(new PointerSample(PointerSampleKind.Move, screenPoint));
+    public void PointerDown(Vector2 screenPoint) => Report(PointerSampleKind.Down, screenPoint);
 
-    public void PointerUp(Vector2 screenPoint) => pending.Enqueue(new PointerSample(PointerSampleKind.Up, screenPoint));
+    public void PointerMove(Vector2 screenPoint) => Report(PointerSampleKind.Move, screenPoint);
+
+    public void PointerUp(Vector2 screenPoint) => Report(PointerSampleKind.Up, screenPoint);
+
+    /// <summary>Queues a report of <paramref name="kind"/>, as the three calls above do.</summary>
+    public void Report(PointerSampleKind kind, Vector2 screenPoint)
+    {
+        pending.Enqueue(new PointerSample(kind, screenPoint));
+        if (!owner.IsInFrame)
+        {
+            Listener?.OnHostPointer(owner.Time.FrameCount + 1, kind, screenPoint);
+        }
+    }
+
+    /// <summary>
+    /// Takes <paramref name="screenPoint"/> as where the pointer is, held or not, without delivering anything: a
+    /// re-run starts from the pointer the recording started from.
+    /// </summary>
+    public void Assume(Vector2 screenPoint, bool pressed)
+    {
+        CurrentScreenPosition = screenPoint;
+        IsPressed = pressed;
+    }
 
     /// <summary>Presses at a world point, through the main camera (for scripted input).</summary>
     public void PointerDownAtWorld(Vector2 worldPoint) => PointerDown(WorldToScreen(worldPoint));

@@ -1,7 +1,7 @@
 namespace DollShift.Engine.Input;
 
 /// <summary>What the host reported about the pointer.</summary>
-internal enum PointerSampleKind
+public enum PointerSampleKind
 {
     Down,
     Move,

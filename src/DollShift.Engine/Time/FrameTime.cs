@@ -49,6 +49,26 @@ public sealed class FrameTime
         set => targetFrameRate = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The frame rate must be positive.");
     }
 
+    /// <summary>The clock between frames, as <see cref="Restore"/> takes it.</summary>
+    public FrameClockState Snapshot() => new(Clock, UnscaledClock, FrameCount, timeScale);
+
+    /// <summary>
+    /// Puts the clock where <paramref name="state"/> stood, so a re-run adds the same frame steps to the same values
+    /// and every wait ends on the same frame as in the recording.
+    /// </summary>
+    public void Restore(FrameClockState state)
+    {
+        if (!double.IsFinite(state.Clock) || !double.IsFinite(state.UnscaledClock) || state.FrameCount < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(state), state, "A clock starts at finite times and a frame count of at least 0.");
+        }
+
+        TimeScale = state.TimeScale;
+        Clock = state.Clock;
+        UnscaledClock = state.UnscaledClock;
+        FrameCount = state.FrameCount;
+    }
+
     internal void Advance(float unscaledSeconds)
     {
         var step = float.IsFinite(unscaledSeconds) ? Math.Clamp(unscaledSeconds, 0f, MaximumDeltaTime) : 0f;

@@ -13,4 +13,12 @@ public sealed class DragInfo
     public int y;
 
     public Axis axis = Axis.X;
+
+    /// <summary>Back to the values of a new one; in place, since the tiles share this object.</summary>
+    public void Clear()
+    {
+        x = 0;
+        y = 0;
+        axis = Axis.X;
+    }
 }

@@ -64,6 +64,7 @@ public static class ContentLoader
             SoundPresets = presets,
             Animations = animations!,
             Pictures = pictures,
+            Digest = ContentDigest.Of(contentFolder),
         };
         foreach (var tile in tileKinds.Values)
         {

@@ -20,6 +20,9 @@ public sealed class GameContent
 
     public required BoardSettings Board { get; init; }
 
+    /// <summary>The digest of the files this was loaded from (see <see cref="ContentDigest"/>); empty for content built in code.</summary>
+    public string Digest { get; init; } = string.Empty;
+
     public required MotionSettings Motion { get; init; }
 
     /// <summary>Picture names by doll kind and tile kind, for the templates and the art check.</summary>
@@ -81,6 +84,11 @@ public sealed class GameContent
         RemainingTime.Reset();
         InputEnabled.Reset();
         IsDragActive.Reset();
+
+        // Left from the last match they would steer this one's first merge: a match is decided by its own start.
+        DragInfo.Value.Clear();
+        DragPoint.Reset();
+        PointerWorldPosition.Reset();
     }
 
     /// <summary>Names of pictures the content uses that the art kit did not draw.</summary>

@@ -1,8 +1,6 @@
-using DollShift.Engine;
 using DollShift.Engine.Objects;
-using DollShift.Engine.UI;
 
-namespace DollShift.Desktop.Hosting;
+namespace DollShift.Engine.UI;
 
 /// <summary>Lays out every root canvas again (hidden ones too) after the game area changed size.</summary>
 public static class CanvasRelayout
