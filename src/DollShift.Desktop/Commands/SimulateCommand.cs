@@ -128,7 +128,7 @@ public sealed class SimulateCommand : Command
     {
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"match {m.Match,3} seed {m.Seed,10}: score {m.Score,6}  moves {m.Moves,2} ({m.Drags} drags, {m.Boosts} boosts, ended by {m.EndedBy ?? "-"})  sent {m.Submissions}  merges {m.Merges,3}  cascades {m.Cascades,3}  mega {m.MegaMerges,2}  frames {m.Frames,6}  {m.FramesPerSecond,9:F0} fps  {m.BytesPerFrame,8:F0} B/frame  {m.BytesPerRestingFrame,5:F0} B/frame at rest"));
+            $"match {m.Match,3} seed {m.Seed,10}: score {m.Score,6}  moves {m.Moves,2} ({m.Drags} drags, {m.Boosts} boosts, ended by {m.EndedBy ?? "-"})  sent {m.Submissions}  merges {m.Merges,3}  cascades {m.Cascades,3}  mega {m.MegaMerges,2}  frames {m.Frames,6}  {m.FramesPerSecond,9:F0} fps  {m.BytesPerFrame,8:F0} B/frame  {m.BytesPerRestingFrame,5:F0} B/frame at rest  re-run {m.ReplayFrames,6} frames in {m.ReplaySeconds * 1000,5:F0} ms  {m.ReplayBytes,5} B recorded"));
         foreach (var failure in m.Failures)
         {
             Console.Out.WriteLine($"    FAILED: {failure}");

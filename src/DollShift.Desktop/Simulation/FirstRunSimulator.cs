@@ -29,13 +29,15 @@ public sealed class FirstRunSimulator(GameContent content, BotKind botKind, int 
         var figures = new MatchFigures { Match = run, Seed = runSeed };
         using var session = new SimulatedSession(content, platformSettings, runSeed);
         var host = session.Host;
-        return session.Measure(figures, () =>
+        session.Measure(figures, () =>
         {
             if (EnterTutorial(session, figures) && PlayTutorial(host, session.Preferences, new Random(runSeed), figures))
             {
                 HandOver(host, session.Platform, session.Lobby, figures);
             }
         });
+        ReplayProof.Check(session.Recordings, content, figures);
+        return figures;
     }
 
     /// <summary>Menu → play → the tutorial match, without the platform.</summary>

@@ -43,5 +43,13 @@ public sealed record MatchFigures
 
     public double BytesPerRestingFrame { get; set; }
 
+    /// <summary>Frames the re-runs of the match's recordings played, and the seconds they took.</summary>
+    public long ReplayFrames { get; set; }
+
+    public double ReplaySeconds { get; set; }
+
+    /// <summary>Bytes the match's recordings take as files.</summary>
+    public long ReplayBytes { get; set; }
+
     public List<string> Failures { get; } = [];
 }

@@ -37,7 +37,7 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
         session.Preferences.SetInt(Dev_GameDelayManager.HowToPlayKey, 0);
         var host = session.Host;
         var random = new Random(matchSeed);
-        return session.Measure(figures, () =>
+        session.Measure(figures, () =>
         {
             var played = MatchFlow.Enter(session, content, figures)
                 && (botKind == BotKind.Chaos
@@ -48,6 +48,8 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
                 MatchFlow.Submit(session, figures);
             }
         });
+        ReplayProof.Check(session.Recordings, content, figures);
+        return figures;
     }
 
     /// <summary>Drags until the match has ended by moves or by time; false when a rule broke or the board got stuck.</summary>

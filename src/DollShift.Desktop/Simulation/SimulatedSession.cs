@@ -4,6 +4,7 @@ using DollShift.Engine.Logging;
 using DollShift.Engine.Preferences;
 using DollShift.Engine.UI.Controls;
 using DollShift.Game.Content;
+using DollShift.Game.Replay;
 using DollShift.Game.Scenes;
 using DollShift.Tournament;
 using DollShift.Tournament.Lobby;
@@ -25,7 +26,11 @@ public sealed class SimulatedSession : IDisposable
         Preferences = PreferenceStore.InMemory(Host.World.Log);
         GameScenes.Register(Host.World, content, new SceneServices(Preferences, Platform));
         Lobby = LobbyScreen.Attach(Host.World, Platform, "Simulated player");
+        MatchRecorder.For(Host.World).Finished += Recordings.Add;
     }
+
+    /// <summary>Every match recorded to its end in this session, in order.</summary>
+    public List<MatchReplay> Recordings { get; } = [];
 
     public HeadlessHost Host { get; }
 

@@ -142,6 +142,10 @@ public sealed class PreferenceStore
 
     public void DeleteAll() => values.Clear();
 
+    /// <summary>Every value (an int, a float or a string) by key, in ordinal key order.</summary>
+    public IReadOnlyList<KeyValuePair<string, object>> Entries() =>
+        [.. values.OrderBy(entry => entry.Key, StringComparer.Ordinal)];
+
     /// <summary>Writes every value to the file, keeping the previous file as the backup.</summary>
     /// <returns>
     /// False when the file could not be written; the reason is logged and the values stay in memory for the next save.

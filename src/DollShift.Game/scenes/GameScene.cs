@@ -9,6 +9,7 @@ using DollShift.Game.Board;
 using DollShift.Game.Content;
 using DollShift.Game.Flow;
 using DollShift.Game.Match;
+using DollShift.Game.Replay;
 using DollShift.Game.Wiring;
 using DollShift.Engine.Objects;
 
@@ -31,6 +32,11 @@ internal static class GameScene
     public static void Build(World world, GameContent content, SceneServices services)
     {
         content.ResetMatchValues();
+
+        // Before anything draws: the recorder puts the match's draws on its seed.
+        var recorder = MatchRecorder.For(world);
+        recorder.Begin(content, services.Preferences, services.Platform);
+        world.CreateObject("Recording").AddComponent<RecordedMatch>();
         var camera = CameraRig.Create(world);
         CreateBackground(world, camera);
 
@@ -68,6 +74,7 @@ internal static class GameScene
         board.onDescentEnded.Add(board.RefillAsync);
         board.onRefillEnded.Add(matchManager.SolveMatchesAsync);
         matchManager.onMatchesSolved.Add(board.DescendDollsAsync);
+        matchManager.onNoMatchesFound.Add(recorder.Rest);
 
         MatchScreen.Build(world, content, services, board, gameManager);
     }
@@ -133,6 +140,7 @@ internal static class GameScene
         {
             solver.onMergeMade.Add(chain.Merged);
             solver.onMergeMade.Add(_ => mergeSound.Play(world));
+            solver.onMergeMade.Add(_ => MatchRecorder.For(world).CountMerge());
         }
 
         popups.onConverted?.Add(_ => popupSound.Play(world));

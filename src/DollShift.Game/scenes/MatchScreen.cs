@@ -9,6 +9,8 @@ using DollShift.Game.Content;
 using DollShift.Game.Flow;
 using DollShift.Game.Tutorial;
 
+using DollShift.Game.Replay;
+
 namespace DollShift.Game.Scenes;
 
 /// <summary>
@@ -84,6 +86,10 @@ internal static class MatchScreen
         var speech = world.CreateObject("Countdown Voice").AddComponent<AudioSource>();
         manager.TutorialActive = () => tutorial.tutorialActive;
         var endPanel = EndPanel.Build(ui, overlay.SceneObject, content, services, manager, scoreCap, () => tutorial.tutorialActive, clock);
+        // The recording ends first: the end panel's own work is no part of the match.
+        var recorder = MatchRecorder.For(world);
+        moves.onMoveFinished.Add(() => recorder.End(ReplayEndReason.Moves));
+        clock.onTimerFinished.Add(() => recorder.End(ReplayEndReason.Time));
         moves.onMoveFinished.Add(endPanel.ShowOutOfMoves);
         clock.onTimerFinished.Add(endPanel.ShowTimesUp);
         // Without a platform the panel's own way on (back to the menu) stays.
