@@ -173,6 +173,8 @@ public sealed class ReplayFileRefusalTests
             { "a negative step", Body(ForgedReplay.OneRun(-1 / 60f, 3)) },
             { "a forged count of step values", Body(Count(int.MaxValue)) },
             { "a negative count of step values", Body(Count(-1)) },
+            { "a count of 2^31 step values", Body(Count(int.MinValue)) },
+            { "a count of 2^31 inputs", Body(steps3, Count(int.MinValue)) },
             { "a forged count of runs", Body(w => { w.Write7BitEncodedInt(1); w.Write(0.016f); w.Write7BitEncodedInt(int.MaxValue); }) },
             { "a forged run length", Body(ForgedReplay.OneRun(1 / 60f, int.MaxValue)) },
             { "a run of nothing", Body(ForgedReplay.OneRun(1 / 60f, 0)) },
