@@ -37,20 +37,20 @@ public static class ReplayCheck
         var header = replay.Header;
         if (!string.Equals(header.MatchId, matchId, StringComparison.Ordinal))
         {
-            return ReplayCheckResult.Refused("The recording is of another match");
+            return ReplayCheckResult.Refused("The recording is of another match", header);
         }
 
         if (header.Seed != seed)
         {
-            return ReplayCheckResult.Refused("The recording was played on another board (its seed differs)");
+            return ReplayCheckResult.Refused("The recording was played on another board (its seed differs)", header);
         }
 
         if (replay.Result.Score != score)
         {
-            return ReplayCheckResult.Refused(string.Create(CultureInfo.InvariantCulture, $"The recording claims {replay.Result.Score:N0} points, not {score:N0}"));
+            return ReplayCheckResult.Refused(string.Create(CultureInfo.InvariantCulture, $"The recording claims {replay.Result.Score:N0} points, not {score:N0}"), header);
         }
 
         var run = ReplayRunner.Run(replay, content, cancel);
-        return run.Agrees ? ReplayCheckResult.Verified(run) : ReplayCheckResult.Refused(run.Difference!, run);
+        return run.Agrees ? ReplayCheckResult.Verified(header, run) : ReplayCheckResult.Refused(run.Difference!, header, run);
     }
 }

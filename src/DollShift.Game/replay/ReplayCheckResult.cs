@@ -1,9 +1,12 @@
 namespace DollShift.Game.Replay;
 
-/// <summary>A verdict on a recording: verified, or refused with the reason in plain words; the re-run when there was one.</summary>
-public sealed record ReplayCheckResult(bool IsVerified, string? Reason, ReplayRun? Run)
+/// <summary>
+/// A verdict on a recording: verified, or refused with the reason in plain words; the header when the file could be
+/// read, and the re-run when there was one.
+/// </summary>
+public sealed record ReplayCheckResult(bool IsVerified, string? Reason, ReplayHeader? Header, ReplayRun? Run)
 {
-    public static ReplayCheckResult Verified(ReplayRun run) => new(true, null, run);
+    public static ReplayCheckResult Verified(ReplayHeader header, ReplayRun run) => new(true, null, header, run);
 
-    public static ReplayCheckResult Refused(string reason, ReplayRun? run = null) => new(false, reason, run);
+    public static ReplayCheckResult Refused(string reason, ReplayHeader? header = null, ReplayRun? run = null) => new(false, reason, header, run);
 }
