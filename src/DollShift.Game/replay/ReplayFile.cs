@@ -32,8 +32,9 @@ namespace DollShift.Game.Replay;
 /// <item>The SHA-256 (32 bytes) of every byte above, and the stream ends there.</item>
 /// </list>
 /// <para>The gzip header is <c>1f 8b 08 00 00 00 00 00</c>, then two bytes not read (level hint, system).
-/// Counts are bounded (<see cref="ReplayChecks"/>), steps are finite and not negative, inputs and
-/// checkpoints come in frame order; the last 4 bytes of the file (gzip's own length field) give the uncompressed
+/// A reader refuses a file beyond these bounds (<see cref="ReplayChecks"/>): at most 4,194,304 frames and as many
+/// inputs, 1,048,576 checkpoints, 1 MiB of summary and 64 MiB of content; steps finite and not negative; inputs
+/// and checkpoints in frame order; the last 4 bytes of the file (gzip's own length field) equal to the content's
 /// length.</para>
 /// </remarks>
 public static class ReplayFile

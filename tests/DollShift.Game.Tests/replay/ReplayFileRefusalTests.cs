@@ -21,11 +21,8 @@ public sealed class ReplayFileRefusalTests
     [InlineData("DSRP\u0000", "not a recorded match (unknown format 0)")]
     public void A_file_of_another_kind_or_version_is_named_as_such(string start, string message)
     {
-        var bytes = Encoding.Latin1.GetBytes(start).Concat(SmallFile.Skip(Math.Min(start.Length, 5))).ToArray();
-        if (start.Length <= 4)
-        {
-            bytes = Encoding.Latin1.GetBytes(start);
-        }
+        // A five-byte start takes the place of a good file's magic and version; a shorter one is the whole file.
+        byte[] bytes = start.Length == 5 ? [.. Encoding.Latin1.GetBytes(start), .. SmallFile[5..]] : Encoding.Latin1.GetBytes(start);
 
         Assert.Equal(message, Refusal(bytes));
     }
