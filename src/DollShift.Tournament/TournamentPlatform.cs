@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using DollShift.Engine;
 using DollShift.Tournament.Ledger;
+using DollShift.Tournament.Replays;
 
 namespace DollShift.Tournament;
 
@@ -19,6 +20,11 @@ namespace DollShift.Tournament;
 /// matches of live runs, this one's and those of other games sharing the ledger folder, are left alone. A game
 /// closed in the middle of a match closes that match as abandoned itself.
 /// </para>
+/// <para>
+/// The game hands over each finished match's recording (<see cref="KeepReplay"/>). Given a verifier, the platform
+/// counts a score only once the recording, re-run on a worker thread, bears it out: the verdict comes back through the
+/// same queue and is written on the frame loop, a refusal as a refused row with the claimed score and the reason.
+/// </para>
 /// </remarks>
 public sealed class TournamentPlatform : IFrameSystem, IDisposable
 {
@@ -28,6 +34,21 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
     /// <summary>The refusal when this run has no usable ledger: sending again cannot help, so it is final.</summary>
     public const string NotKeptReason = "The results cannot be kept on this computer";
+
+    /// <summary>Starts every refusal by a verdict, so the game can tell that another attempt would not change it.</summary>
+    public const string NotCountedPrefix = "Not counted. ";
+
+    public const string NoReplayReason = "This match has no recording to check";
+
+    public const string ReplayNotKeptReason = "The recording of this match could not be kept";
+
+    public const string ReplayUnreadableReason = "The recording of this match could not be read";
+
+    public const string VerifierFailedReason = "The recording of this match could not be checked";
+
+    public const string OtherMatchReason = "The recording is of another match";
+
+    public const string OtherSeedReason = "The recording was played on another seed";
 
     public const string BusyNotice = ResultsLedger.BusyMessage + " \u2014 trying again\u2026";
 
@@ -41,6 +62,12 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     private readonly LedgerRun run = LedgerRun.Current();
     private readonly TimeProvider clock;
     private readonly Func<long>? seedSource;
+    private readonly IReplayVerifier? verifier;
+    private readonly ReplayStore replays;
+    private readonly Dictionary<string, Verification> verifications = new(StringComparer.Ordinal);
+
+    // Verdicts reached while the ledger could not take them; the next submission writes them instead of re-running.
+    private readonly Dictionary<string, (ReplayClaim Claim, ReplayVerdict Verdict, string? Replay)> unwritten = new(StringComparer.Ordinal);
     private readonly object queueLock = new();
     private List<Action> queued = [];
     private List<Action> delivering = [];
@@ -50,6 +77,8 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     private bool disposed;
     private bool startWaiting;
     private long nextTry;
+    private string? currentReplay;
+    private bool currentReplayLost;
 
     public TournamentPlatform(World world, TournamentSettings? settings = null)
     {
@@ -58,7 +87,9 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         this.world = world;
         clock = settings.Clock;
         seedSource = settings.SeedSource;
+        verifier = settings.Verifier;
         ledger = new ResultsLedger(settings.ResolveLedgerPath(), world.Log);
+        replays = new ReplayStore(settings.ResolveReplayFolder(), world.Log, settings.KeptReplays, StillNeededReplays);
         CloseAbandonedMatches();
         LastResults = ledger.Recent(RecentCount);
         if (settings.FailSubmissions > 0)
@@ -101,6 +132,12 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
     /// <summary>The submissions still to fail on purpose.</summary>
     public int PendingFailures => failuresLeft;
+
+    /// <summary>Where the recordings of finished matches are kept.</summary>
+    public string ReplayFolder => replays.Folder;
+
+    /// <summary>Verifications running on a worker now.</summary>
+    public int VerificationsRunning => verifications.Count;
 
     /// <summary>Every score sent since the platform started, refused ones included.</summary>
     public int SubmissionCount { get; private set; }
@@ -179,6 +216,8 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         }
 
         CurrentMatch = match;
+        currentReplay = null;
+        currentReplayLost = false;
         IsInterfaceOpen = false;
         random.BeginMatch(seed);
         Post(() => handler.OnMatchBegins(match));
@@ -259,15 +298,20 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
             return;
         }
 
+        if (verifier is not null)
+        {
+            SubmitForVerdict(verifier, match, score, onSuccess, onFailure);
+            return;
+        }
+
         SubmissionOutcome outcome;
         try
         {
-            outcome = ledger.Submit(match.Id, score, clock.GetUtcNow());
+            outcome = ledger.Submit(match.Id, score, clock.GetUtcNow(), currentReplay);
         }
         catch (LedgerException failure)
         {
-            world.Log.Error($"Score of match {match.Id} could not be recorded: {failure.Message}");
-            var reason = failure.IsBusy ? $"{failure.Message} \u2014 the score is sent again shortly" : $"The score could not be recorded: {failure.Message}";
+            var reason = LedgerFailureReason(match.Id, failure);
             Post(() => onFailure(reason));
             return;
         }
@@ -285,6 +329,41 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
                 Post(onSuccess);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Keeps a finished match's recording, handed over at the match's end before its score is sent: for the match in
+    /// progress (<paramref name="matchId"/> its id) as that match's recording, named in its ledger row; for a match
+    /// that is no platform match (null, the tutorial) under a name of its own. Returns the kept file's name, or null
+    /// when it was not kept (the disk would not take it, or the id is not the match in progress), said in the log.
+    /// </summary>
+    public string? KeepReplay(string? matchId, ReadOnlyMemory<byte> replay)
+    {
+        ThrowIfDisposed();
+        if (matchId is null)
+        {
+            var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+            return replays.Save("tutorial-" + stamp, replay);
+        }
+
+        var match = CurrentMatch;
+        if (match is null || !string.Equals(match.Id, matchId, StringComparison.Ordinal))
+        {
+            // Never a path: only the match this platform handed out can name a recording.
+            world.Log.Warning($"A recording was handed over for a match that is not in progress here ({matchId.Length.ToString(CultureInfo.InvariantCulture)} characters); it is not kept");
+            return null;
+        }
+
+        var saved = replays.Save(match.Id, replay);
+        currentReplay = saved;
+        currentReplayLost = saved is null;
+        if (saved is not null)
+        {
+            // A busy ledger only delays the naming: the verdict's write names the recording too.
+            TryOnLedger(() => ledger.NameReplay(match.Id, saved), $"The recording of match {match.Id} could not be named in the results yet");
+        }
+
+        return saved;
     }
 
     /// <summary>Brings the interface back in front; a match still without a score is aborted.</summary>
@@ -364,6 +443,14 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         }
 
         disposed = true;
+
+        // A check still running is stopped; its match stays open and is closed as abandoned below, as any other.
+        foreach (var verification in verifications.Values)
+        {
+            verification.Cancel();
+        }
+
+        verifications.Clear();
         if (CurrentMatch is { } match)
         {
             random.EndMatch();
@@ -386,7 +473,234 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
         CurrentMatch = null;
         random.EndMatch();
+        if (verifications.Remove(match.Id, out var verification))
+        {
+            verification.Cancel();
+        }
+
         TryOnLedger(() => ledger.Abort(match.Id, clock.GetUtcNow()), $"Match {match.Id} could not be marked as quit");
+    }
+
+    /// <summary>The refusal the game hears for a verdict's <paramref name="reason"/>.</summary>
+    public static string NotCounted(string reason) => NotCountedPrefix + reason;
+
+    /// <summary>True for a refusal by a verdict, which no later attempt can change.</summary>
+    public static bool IsVerdictRefusal(string reason) => reason is not null && reason.StartsWith(NotCountedPrefix, StringComparison.Ordinal);
+
+    /// <summary>A submission with a verifier: joins a running check, answers a verdict already written, or starts the check.</summary>
+    private void SubmitForVerdict(IReplayVerifier checker, MatchDescription match, int score, Action onSuccess, Action<string> onFailure)
+    {
+        List<(Action, Action<string>)> waiter = [(onSuccess, onFailure)];
+        if (verifications.TryGetValue(match.Id, out var running))
+        {
+            running.Waiting.AddRange(waiter);
+            return;
+        }
+
+        if (unwritten.Remove(match.Id, out var reached))
+        {
+            Settle(reached.Claim, reached.Verdict, reached.Replay, waiter);
+            return;
+        }
+
+        MatchRecord? row;
+        try
+        {
+            row = ledger.Find(match.Id);
+        }
+        catch (LedgerException failure)
+        {
+            Post(() => onFailure(LedgerFailureReason(match.Id, failure)));
+            return;
+        }
+
+        if (row is not { State: MatchState.InProgress })
+        {
+            Answer(row, waiter);
+            return;
+        }
+
+        // The seed as the ledger keeps it: a recording on any other is not this match's.
+        var claim = new ReplayClaim(match.Id, row.Seed, score);
+        var replay = currentReplay ?? row.Replay;
+        if (replay is null)
+        {
+            Settle(claim, ReplayVerdict.Refused(currentReplayLost ? ReplayNotKeptReason : NoReplayReason), null, waiter);
+            return;
+        }
+
+        var verification = new Verification(claim, replay);
+        verification.Waiting.AddRange(waiter);
+        verifications[match.Id] = verification;
+
+        // Off the frame loop: the answer comes back through the queue, and nothing here waits for it.
+        _ = Task.Run(() =>
+        {
+            var outcome = Check(checker, verification);
+            Post(() => Finish(verification, outcome));
+        });
+    }
+
+    /// <summary>On a worker: reads the recording and has it re-run; touches neither the world nor the ledger.</summary>
+    private VerificationOutcome Check(IReplayVerifier checker, Verification verification)
+    {
+        ReadOnlyMemory<byte> bytes;
+        try
+        {
+            verification.Token.ThrowIfCancellationRequested();
+            bytes = replays.Read(verification.Replay);
+        }
+        catch (OperationCanceledException)
+        {
+            return new(null, null, Cancelled: true);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return new(ReplayVerdict.Refused(ReplayUnreadableReason), failure, Cancelled: false);
+        }
+
+        try
+        {
+            var verdict = checker.Verify(bytes, verification.Claim, verification.Token);
+            return verdict is null
+                ? new(ReplayVerdict.Refused(VerifierFailedReason), new InvalidOperationException("The verifier gave no verdict"), Cancelled: false)
+                : new(verdict, null, Cancelled: false);
+        }
+        catch (OperationCanceledException) when (verification.Token.IsCancellationRequested)
+        {
+            return new(null, null, Cancelled: true);
+        }
+        catch (Exception failure)
+        {
+            // Whatever went wrong in the check, the score is refused, never let through.
+            return new(ReplayVerdict.Refused(VerifierFailedReason), failure, Cancelled: false);
+        }
+    }
+
+    /// <summary>On the frame loop: a finished check's verdict is judged, written and answered.</summary>
+    private void Finish(Verification verification, VerificationOutcome outcome)
+    {
+        var id = verification.Claim.MatchId;
+        if (verifications.TryGetValue(id, out var current) && ReferenceEquals(current, verification))
+        {
+            verifications.Remove(id);
+        }
+
+        verification.Dispose();
+        if (outcome.Cancelled || outcome.Verdict is null)
+        {
+            return;
+        }
+
+        if (outcome.Failure is { } failure)
+        {
+            world.Log.Exception(failure, $"The recording of match {id} could not be checked");
+        }
+
+        Settle(verification.Claim, Judge(verification.Claim, outcome.Verdict), verification.Replay, verification.Waiting);
+    }
+
+    /// <summary>The platform's own check of a verdict: the recording must name this match and seed, and reach the claimed score.</summary>
+    private static ReplayVerdict Judge(ReplayClaim claim, ReplayVerdict verdict)
+    {
+        if (!verdict.IsVerified)
+        {
+            return verdict;
+        }
+
+        if (!string.Equals(verdict.RecordedMatchId, claim.MatchId, StringComparison.Ordinal))
+        {
+            return verdict with { IsVerified = false, Reason = OtherMatchReason };
+        }
+
+        if (verdict.RecordedSeed != claim.Seed)
+        {
+            return verdict with { IsVerified = false, Reason = OtherSeedReason };
+        }
+
+        return verdict.Score == claim.Score
+            ? verdict
+            : verdict with { IsVerified = false, Reason = $"The recording reaches {ScoreText.Format(verdict.Score)} points, not {ScoreText.Format(claim.Score)}" };
+    }
+
+    /// <summary>Writes a verdict into the ledger and answers every waiting submission by the row it left.</summary>
+    private void Settle(ReplayClaim claim, ReplayVerdict verdict, string? replay, List<(Action OnSuccess, Action<string> OnFailure)> waiting)
+    {
+        var id = claim.MatchId;
+        try
+        {
+            var now = clock.GetUtcNow();
+            _ = verdict.IsVerified
+                ? ledger.Submit(id, claim.Score, now, replay, verified: true)
+                : ledger.Refuse(id, claim.Score, verdict.Reason, now, replay);
+        }
+        catch (LedgerException failure)
+        {
+            unwritten[id] = (claim, verdict, replay);
+            var reason = LedgerFailureReason(id, failure);
+            foreach (var (_, onFailure) in waiting)
+            {
+                Post(() => onFailure(reason));
+            }
+
+            return;
+        }
+
+        if (!verdict.IsVerified)
+        {
+            world.Log.Warning($"The score {ScoreText.Format(claim.Score)} of match {id} is not counted: {verdict.Reason}");
+        }
+
+        RefreshResults();
+        Answer(FindResult(id), waiting);
+    }
+
+    /// <summary>Answers submissions by the match's row as it stands: counted, refused by its verdict, or closed.</summary>
+    private void Answer(MatchRecord? row, List<(Action OnSuccess, Action<string> OnFailure)> waiting)
+    {
+        foreach (var (onSuccess, onFailure) in waiting)
+        {
+            switch (row?.State)
+            {
+                case MatchState.Submitted:
+                    Post(onSuccess);
+                    break;
+                case MatchState.Refused:
+                    var reason = NotCounted(row.Reason ?? VerifierFailedReason);
+                    Post(() => onFailure(reason));
+                    break;
+                case MatchState.Abandoned:
+                    Post(() => onFailure(AbandonedReason));
+                    break;
+                default:
+                    Post(() => onFailure(NoMatchReason));
+                    break;
+            }
+        }
+    }
+
+    private string LedgerFailureReason(string matchId, LedgerException failure)
+    {
+        world.Log.Error($"Score of match {matchId} could not be recorded: {failure.Message}");
+        return failure.IsBusy ? $"{failure.Message} \u2014 the score is sent again shortly" : $"The score could not be recorded: {failure.Message}";
+    }
+
+    /// <summary>The recordings the store must not prune: those of matches waiting for a verdict, here or in the ledger.</summary>
+    private IReadOnlyCollection<string> StillNeededReplays()
+    {
+        var needed = new List<string>(verifications.Values.Select(v => v.Replay));
+        if (currentReplay is not null)
+        {
+            needed.Add(currentReplay);
+        }
+
+        // A ledger that can't be read now throws, and the store then deletes nothing this time.
+        if (IsKeeping)
+        {
+            needed.AddRange(ledger.PendingReplays());
+        }
+
+        return needed;
     }
 
     /// <summary>False when the ledger can't be used this run: matches are played, their results not kept.</summary>
