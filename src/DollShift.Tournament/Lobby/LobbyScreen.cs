@@ -39,9 +39,13 @@ public sealed class LobbyScreen : Component
     public const string NotCountedText = "Not counted";
 
     /// <summary>Longest reason a result line shows before it is cut short.</summary>
-    public const int ShortReasonLength = 24;
+    public const int ShortReasonLength = 15;
 
     public const string SetAsideText = "Your earlier results were damaged and are kept aside; a new list starts here";
+
+    private const float LineSize = 46f;
+
+    private const float RefusedLineSize = 40f;
 
     private static readonly Color paper = Color.FromHex("#FFF8EE");
     private static readonly Color wood = Color.FromHex("#7A4A22");
@@ -142,18 +146,26 @@ public sealed class LobbyScreen : Component
         {
             null or "" => "not checked",
             TournamentPlatform.NoReplayReason => "no recording",
-            TournamentPlatform.ReplayNotKeptReason => "recording not kept",
-            TournamentPlatform.ReplayUnreadableReason => "recording unreadable",
-            TournamentPlatform.VerifierFailedReason => "could not be checked",
-            TournamentPlatform.OtherMatchReason => "another match's recording",
-            TournamentPlatform.OtherSeedReason => "another seed",
+            TournamentPlatform.ReplayNotKeptReason => "recording lost",
+            TournamentPlatform.ReplayUnreadableReason => "unreadable",
+            TournamentPlatform.VerifierFailedReason => "not checked",
+            TournamentPlatform.OtherMatchReason => "other match",
+            TournamentPlatform.OtherSeedReason => "other seed",
 
             // "The recording reaches 3,120 points, not 3,400": the points it reached are what tells.
             _ when reason.StartsWith(reaches, StringComparison.Ordinal) => "reached " + reason[reaches.Length..].Split(' ')[0],
             _ => reason,
         };
 
-        return shortened.Length <= ShortReasonLength ? shortened : shortened[..(ShortReasonLength - 1)].TrimEnd() + "\u2026";
+        if (shortened.Length <= ShortReasonLength)
+        {
+            return shortened;
+        }
+
+        // Cut at a word where there is one, so the line never ends in half a word.
+        var cut = shortened[..(ShortReasonLength - 1)];
+        var space = cut.LastIndexOf(' ');
+        return (space > 0 ? cut[..space] : cut).TrimEnd() + "\u2026";
     }
 
     protected override void Update()
@@ -267,7 +279,7 @@ public sealed class LobbyScreen : Component
         for (var i = 0; i < ShownResults; i++)
         {
             var line = Rect(cardObject, "Result" + i.ToString(CultureInfo.InvariantCulture), top, new Vector2(0f, -440f - (i * 72f)), new Vector2(700f, 64f));
-            resultLines[i] = Label(line, string.Empty, 46f, wood);
+            resultLines[i] = Label(line, string.Empty, LineSize, wood);
         }
 
         // Two lines between the results and the buttons, which sit a little lower to make room.
@@ -318,6 +330,9 @@ public sealed class LobbyScreen : Component
         {
             resultLines[i].Text = i < records.Count ? Describe(records[i]) : string.Empty;
             resultLines[i].Color = i < records.Count ? ColorOf(records[i]) : wood;
+
+            // A refusal's line carries its reason: a size smaller keeps it inside the card.
+            resultLines[i].FontSize = i < records.Count && records[i].State == MatchState.Refused ? RefusedLineSize : LineSize;
         }
 
         // A ledger that couldn't be read says so in the notice instead: it may well hold matches.

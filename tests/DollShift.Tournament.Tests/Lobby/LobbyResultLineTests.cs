@@ -13,9 +13,10 @@ public sealed class LobbyResultLineTests
         { Row(MatchState.Submitted, 3400), "3,400  \u00B7  Submitted" },
         { Refused("The recording reaches 3,120 points, not 3,400"), "3,400  \u00B7  Not counted: reached 3,120" },
         { Refused(TournamentPlatform.NoReplayReason), "3,400  \u00B7  Not counted: no recording" },
-        { Refused(TournamentPlatform.ReplayNotKeptReason), "3,400  \u00B7  Not counted: recording not kept" },
-        { Refused(TournamentPlatform.OtherSeedReason), "3,400  \u00B7  Not counted: another seed" },
-        { Refused("The board of frame 812 does not match the one recorded"), "3,400  \u00B7  Not counted: The board of frame 812\u2026" },
+        { Refused(TournamentPlatform.ReplayNotKeptReason), "3,400  \u00B7  Not counted: recording lost" },
+        { Refused(TournamentPlatform.OtherSeedReason), "3,400  \u00B7  Not counted: other seed" },
+        { Refused("The board of frame 812 does not match the one recorded"), "3,400  \u00B7  Not counted: The board of\u2026" },
+        { Refused("Unterminatedframetablerecord"), "3,400  \u00B7  Not counted: Unterminatedfr\u2026" },
         { Refused(null), "3,400  \u00B7  Not counted: not checked" },
         { Row(MatchState.Abandoned, null), "\u2014  \u00B7  Game closed" },
     };
