@@ -3,6 +3,7 @@ using DollShift.Engine.Hosting;
 using DollShift.Engine.Logging;
 using DollShift.Tournament.Ledger;
 using DollShift.Tournament.Replays;
+using Microsoft.Data.Sqlite;
 
 namespace DollShift.Tournament.Tests.Replays;
 
@@ -128,6 +129,34 @@ public sealed class ReplayVerificationTests : IDisposable
     }
 
     [Fact]
+    public void A_verdict_reached_while_another_game_holds_the_results_is_written_on_the_retry_without_a_second_check()
+    {
+        verifier.Hold();
+        var platform = Launch();
+        var match = platform.StartMatch();
+        platform.KeepReplay(match.Id, TestVerifier.Recording(match.Id, match.Seed, 700));
+        Submit(platform, 700);
+        Assert.True(verifier.Entered.Wait(TimeSpan.FromSeconds(10)));
+
+        using (HoldWriteLock())
+        {
+            verifier.Release();
+            StepUntilAnswered(1);
+        }
+
+        // Busy is no verdict: the end panel tries again, and the verdict already reached is what gets written.
+        Assert.False(TournamentPlatform.IsVerdictRefusal(answers[0]));
+        Assert.StartsWith(ResultsLedger.BusyMessage, answers[0], StringComparison.Ordinal);
+        Assert.Equal(MatchState.InProgress, platform.FindResult(match.Id)?.State);
+        Submit(platform, 700);
+        StepUntilAnswered(2);
+
+        Assert.Equal("ok", answers[1]);
+        Assert.Equal(1, verifier.Calls);
+        Assert.Equal((MatchState.Submitted, ScoreVerdict.Verified), (platform.FindResult(match.Id)?.State, platform.FindResult(match.Id)?.Verdict));
+    }
+
+    [Fact]
     public void Closing_the_game_mid_check_cancels_it_and_the_match_is_closed_as_abandoned_as_usual()
     {
         verifier.Hold();
@@ -232,6 +261,17 @@ public sealed class ReplayVerificationTests : IDisposable
         platforms.Add(platform);
         platform.LaunchInterface(game);
         return platform;
+    }
+
+    /// <summary>Another game's write in progress on the same ledger.</summary>
+    private SqliteConnection HoldWriteLock()
+    {
+        var other = new SqliteConnection($"Data Source={folder.LedgerPath};Pooling=False");
+        other.Open();
+        using var command = other.CreateCommand();
+        command.CommandText = "BEGIN EXCLUSIVE";
+        command.ExecuteNonQuery();
+        return other;
     }
 
     private void Submit(TournamentPlatform platform, int score) => platform.SubmitScore(score, () => answers.Add("ok"), answers.Add);
