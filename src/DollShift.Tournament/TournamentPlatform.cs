@@ -268,7 +268,10 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
     /// <summary>
     /// Sends the match's score. Exactly one of the callbacks follows on a later frame: success once the score is
-    /// in the ledger (or already was), failure with the reason otherwise.
+    /// in the ledger (or already was), failure with the reason otherwise. With a verifier the call only starts the
+    /// check of the match's recording on a worker and returns; the answer comes once the verdict is written, a refusal
+    /// as <see cref="NotCounted"/> words. A score sent again meanwhile waits for the same check, and one sent after
+    /// the verdict hears it again.
     /// </summary>
     public void SubmitScore(int score, Action onSuccess, Action<string> onFailure)
     {
@@ -352,6 +355,13 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
             // Never a path: only the match this platform handed out can name a recording.
             world.Log.Warning($"A recording was handed over for a match that is not in progress here ({matchId.Length.ToString(CultureInfo.InvariantCulture)} characters); it is not kept");
             return null;
+        }
+
+        // A score already sent is judged by the recording it was sent with; a later one does not replace it.
+        if (verifications.ContainsKey(match.Id) || unwritten.ContainsKey(match.Id) || FindResult(match.Id) is { State: not MatchState.InProgress })
+        {
+            world.Log.Warning($"A second recording of match {match.Id} came after its score was sent; the first is kept");
+            return currentReplay;
         }
 
         var saved = replays.Save(match.Id, replay);

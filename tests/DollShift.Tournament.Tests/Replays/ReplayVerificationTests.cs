@@ -15,6 +15,7 @@ public sealed class ReplayVerificationTests : IDisposable
     private readonly TestVerifier verifier = new();
     private readonly List<TournamentPlatform> platforms = [];
     private readonly List<string> answers = [];
+    private readonly FixedClock clock = new(new DateTimeOffset(2026, 7, 1, 18, 0, 0, TimeSpan.Zero));
 
     public void Dispose()
     {
@@ -208,6 +209,33 @@ public sealed class ReplayVerificationTests : IDisposable
     }
 
     [Fact]
+    public void Old_recordings_are_pruned_but_never_the_one_a_check_still_needs_and_a_late_recording_replaces_nothing()
+    {
+        verifier.Hold();
+        var platform = Launch(keptReplays: 1);
+        var match = platform.StartMatch();
+        var kept = platform.KeepReplay(match.Id, TestVerifier.Recording(match.Id, match.Seed, 900))!;
+        Submit(platform, 900);
+
+        Assert.Equal(kept, platform.KeepReplay(match.Id, TestVerifier.Recording(match.Id, match.Seed, 90000)));
+        for (var i = 0; i < 3; i++)
+        {
+            File.SetLastWriteTimeUtc(Path.Combine(platform.ReplayFolder, kept), new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+            clock.Now = clock.Now.AddMinutes(5);
+            Assert.NotNull(platform.KeepReplay(null, TestVerifier.Recording("tutorial", i, i)));
+        }
+
+        // Kept: the newest tutorial's, and the match's that waits for its verdict though it is the oldest.
+        Assert.Equal(
+            [kept, "tutorial-20260701T181500000Z.replay"],
+            Directory.GetFiles(platform.ReplayFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        verifier.Release();
+        StepUntilAnswered(1);
+        Assert.Equal(["ok"], answers);
+        Assert.Equal(900, platform.FindResult(match.Id)?.Score);
+    }
+
+    [Fact]
     public void The_tutorials_recording_is_kept_under_its_own_name_and_no_row_changes()
     {
         var platform = Launch();
@@ -250,10 +278,12 @@ public sealed class ReplayVerificationTests : IDisposable
         Assert.Equal((MatchState.Submitted, (int?)64, ScoreVerdict.None, kept), (row.State, row.Score, row.Verdict, row.Replay));
     }
 
-    private TournamentPlatform Launch(bool verified = true)
+    private TournamentPlatform Launch(bool verified = true, int keptReplays = ReplayStore.DefaultKeep)
     {
         var platform = new TournamentPlatform(host.World, new TournamentSettings
         {
+            KeptReplays = keptReplays,
+            Clock = clock,
             DataDirectory = folder.Path,
             GetEnvironmentVariable = _ => null,
             Verifier = verified ? verifier : null,
