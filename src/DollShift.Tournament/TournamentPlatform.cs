@@ -62,12 +62,8 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     private readonly LedgerRun run = LedgerRun.Current();
     private readonly TimeProvider clock;
     private readonly Func<long>? seedSource;
-    private readonly IReplayVerifier? verifier;
     private readonly ReplayStore replays;
-    private readonly Dictionary<string, Verification> verifications = new(StringComparer.Ordinal);
-
-    // Verdicts reached while the ledger could not take them; the next submission writes them instead of re-running.
-    private readonly Dictionary<string, (ReplayClaim Claim, ReplayVerdict Verdict, string? Replay)> unwritten = new(StringComparer.Ordinal);
+    private readonly ScoreVerification? verification;
     private readonly object queueLock = new();
     private List<Action> queued = [];
     private List<Action> delivering = [];
@@ -87,9 +83,12 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         this.world = world;
         clock = settings.Clock;
         seedSource = settings.SeedSource;
-        verifier = settings.Verifier;
         ledger = new ResultsLedger(settings.ResolveLedgerPath(), world.Log);
         replays = new ReplayStore(settings.ResolveReplayFolder(), world.Log, settings.KeptReplays, StillNeededReplays);
+        if (settings.Verifier is { } verifier)
+        {
+            verification = new ScoreVerification(verifier, replays, ledger, world.Log, clock, Post, RefreshResults, LedgerFailureReason);
+        }
         CloseAbandonedMatches();
         LastResults = ledger.Recent(RecentCount);
         if (settings.FailSubmissions > 0)
@@ -137,7 +136,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     public string ReplayFolder => replays.Folder;
 
     /// <summary>Verifications running on a worker now.</summary>
-    public int VerificationsRunning => verifications.Count;
+    public int VerificationsRunning => verification?.Running.Count ?? 0;
 
     /// <summary>Every score sent since the platform started, refused ones included.</summary>
     public int SubmissionCount { get; private set; }
@@ -301,9 +300,9 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
             return;
         }
 
-        if (verifier is not null)
+        if (verification is not null)
         {
-            SubmitForVerdict(verifier, match, score, onSuccess, onFailure);
+            verification.Submit(match, score, currentReplay, currentReplayLost, onSuccess, onFailure);
             return;
         }
 
@@ -358,7 +357,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         }
 
         // A score already sent is judged by the recording it was sent with; a later one does not replace it.
-        if (verifications.ContainsKey(match.Id) || unwritten.ContainsKey(match.Id) || FindResult(match.Id) is { State: not MatchState.InProgress })
+        if (verification?.IsJudging(match.Id) == true || FindResult(match.Id) is { State: not MatchState.InProgress })
         {
             world.Log.Warning($"A second recording of match {match.Id} came after its score was sent; the first is kept");
             return currentReplay;
@@ -455,12 +454,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         disposed = true;
 
         // A check still running is stopped; its match stays open and is closed as abandoned below, as any other.
-        foreach (var verification in verifications.Values)
-        {
-            verification.Cancel();
-        }
-
-        verifications.Clear();
+        verification?.CancelAll();
         if (CurrentMatch is { } match)
         {
             random.EndMatch();
@@ -483,10 +477,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
         CurrentMatch = null;
         random.EndMatch();
-        if (verifications.Remove(match.Id, out var verification))
-        {
-            verification.Cancel();
-        }
+        verification?.Cancel(match.Id);
 
         TryOnLedger(() => ledger.Abort(match.Id, clock.GetUtcNow()), $"Match {match.Id} could not be marked as quit");
     }
@@ -497,198 +488,6 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     /// <summary>True for a refusal by a verdict, which no later attempt can change.</summary>
     public static bool IsVerdictRefusal(string reason) => reason is not null && reason.StartsWith(NotCountedPrefix, StringComparison.Ordinal);
 
-    /// <summary>A submission with a verifier: joins a running check, answers a verdict already written, or starts the check.</summary>
-    private void SubmitForVerdict(IReplayVerifier checker, MatchDescription match, int score, Action onSuccess, Action<string> onFailure)
-    {
-        List<(Action, Action<string>)> waiter = [(onSuccess, onFailure)];
-        if (verifications.TryGetValue(match.Id, out var running))
-        {
-            running.Waiting.AddRange(waiter);
-            return;
-        }
-
-        if (unwritten.Remove(match.Id, out var reached))
-        {
-            Settle(reached.Claim, reached.Verdict, reached.Replay, waiter);
-            return;
-        }
-
-        MatchRecord? row;
-        try
-        {
-            row = ledger.Find(match.Id);
-        }
-        catch (LedgerException failure)
-        {
-            Post(() => onFailure(LedgerFailureReason(match.Id, failure)));
-            return;
-        }
-
-        if (row is not { State: MatchState.InProgress })
-        {
-            Answer(row, waiter);
-            return;
-        }
-
-        // The seed as the ledger keeps it: a recording on any other is not this match's.
-        var claim = new ReplayClaim(match.Id, row.Seed, score);
-        var replay = currentReplay ?? row.Replay;
-        if (replay is null)
-        {
-            Settle(claim, ReplayVerdict.Refused(currentReplayLost ? ReplayNotKeptReason : NoReplayReason), null, waiter);
-            return;
-        }
-
-        var verification = new Verification(claim, replay);
-        verification.Waiting.AddRange(waiter);
-        verifications[match.Id] = verification;
-
-        // Off the frame loop: the answer comes back through the queue, and nothing here waits for it.
-        _ = Task.Run(() =>
-        {
-            var outcome = Check(checker, verification);
-            Post(() => Finish(verification, outcome));
-        });
-    }
-
-    /// <summary>On a worker: reads the recording and has it re-run; touches neither the world nor the ledger.</summary>
-    private VerificationOutcome Check(IReplayVerifier checker, Verification verification)
-    {
-        ReadOnlyMemory<byte> bytes;
-        try
-        {
-            verification.Token.ThrowIfCancellationRequested();
-            bytes = replays.Read(verification.Replay);
-        }
-        catch (OperationCanceledException)
-        {
-            return new(null, null, Cancelled: true);
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            return new(ReplayVerdict.Refused(ReplayUnreadableReason), failure, Cancelled: false);
-        }
-
-        try
-        {
-            var verdict = checker.Verify(bytes, verification.Claim, verification.Token);
-            return verdict is null
-                ? new(ReplayVerdict.Refused(VerifierFailedReason), new InvalidOperationException("The verifier gave no verdict"), Cancelled: false)
-                : new(verdict, null, Cancelled: false);
-        }
-        catch (OperationCanceledException) when (verification.Token.IsCancellationRequested)
-        {
-            return new(null, null, Cancelled: true);
-        }
-        catch (Exception failure)
-        {
-            // Whatever went wrong in the check, the score is refused, never let through.
-            return new(ReplayVerdict.Refused(VerifierFailedReason), failure, Cancelled: false);
-        }
-    }
-
-    /// <summary>On the frame loop: a finished check's verdict is judged, written and answered.</summary>
-    private void Finish(Verification verification, VerificationOutcome outcome)
-    {
-        var id = verification.Claim.MatchId;
-        if (verifications.TryGetValue(id, out var current) && ReferenceEquals(current, verification))
-        {
-            verifications.Remove(id);
-        }
-
-        verification.Dispose();
-        if (outcome.Cancelled || outcome.Verdict is null)
-        {
-            return;
-        }
-
-        if (outcome.Failure is { } failure)
-        {
-            world.Log.Exception(failure, $"The recording of match {id} could not be checked");
-        }
-
-        Settle(verification.Claim, Judge(verification.Claim, outcome.Verdict), verification.Replay, verification.Waiting);
-    }
-
-    /// <summary>The platform's own check of a verdict: the recording must name this match and seed, and reach the claimed score.</summary>
-    private static ReplayVerdict Judge(ReplayClaim claim, ReplayVerdict verdict)
-    {
-        if (!verdict.IsVerified)
-        {
-            return verdict;
-        }
-
-        if (!string.Equals(verdict.RecordedMatchId, claim.MatchId, StringComparison.Ordinal))
-        {
-            return verdict with { IsVerified = false, Reason = OtherMatchReason };
-        }
-
-        if (verdict.RecordedSeed != claim.Seed)
-        {
-            return verdict with { IsVerified = false, Reason = OtherSeedReason };
-        }
-
-        return verdict.Score == claim.Score
-            ? verdict
-            : verdict with { IsVerified = false, Reason = $"The recording reaches {ScoreText.Format(verdict.Score)} points, not {ScoreText.Format(claim.Score)}" };
-    }
-
-    /// <summary>Writes a verdict into the ledger and answers every waiting submission by the row it left.</summary>
-    private void Settle(ReplayClaim claim, ReplayVerdict verdict, string? replay, List<(Action OnSuccess, Action<string> OnFailure)> waiting)
-    {
-        var id = claim.MatchId;
-        try
-        {
-            var now = clock.GetUtcNow();
-            _ = verdict.IsVerified
-                ? ledger.Submit(id, claim.Score, now, replay, verified: true)
-                : ledger.Refuse(id, claim.Score, verdict.Reason, now, replay);
-        }
-        catch (LedgerException failure)
-        {
-            unwritten[id] = (claim, verdict, replay);
-            var reason = LedgerFailureReason(id, failure);
-            foreach (var (_, onFailure) in waiting)
-            {
-                Post(() => onFailure(reason));
-            }
-
-            return;
-        }
-
-        if (!verdict.IsVerified)
-        {
-            world.Log.Warning($"The score {ScoreText.Format(claim.Score)} of match {id} is not counted: {verdict.Reason}");
-        }
-
-        RefreshResults();
-        Answer(FindResult(id), waiting);
-    }
-
-    /// <summary>Answers submissions by the match's row as it stands: counted, refused by its verdict, or closed.</summary>
-    private void Answer(MatchRecord? row, List<(Action OnSuccess, Action<string> OnFailure)> waiting)
-    {
-        foreach (var (onSuccess, onFailure) in waiting)
-        {
-            switch (row?.State)
-            {
-                case MatchState.Submitted:
-                    Post(onSuccess);
-                    break;
-                case MatchState.Refused:
-                    var reason = NotCounted(row.Reason ?? VerifierFailedReason);
-                    Post(() => onFailure(reason));
-                    break;
-                case MatchState.Abandoned:
-                    Post(() => onFailure(AbandonedReason));
-                    break;
-                default:
-                    Post(() => onFailure(NoMatchReason));
-                    break;
-            }
-        }
-    }
-
     private string LedgerFailureReason(string matchId, LedgerException failure)
     {
         world.Log.Error($"Score of match {matchId} could not be recorded: {failure.Message}");
@@ -698,7 +497,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     /// <summary>The recordings the store must not prune: those of matches waiting for a verdict, here or in the ledger.</summary>
     private IReadOnlyCollection<string> StillNeededReplays()
     {
-        var needed = new List<string>(verifications.Values.Select(v => v.Replay));
+        var needed = new List<string>(verification?.Running ?? []);
         if (currentReplay is not null)
         {
             needed.Add(currentReplay);
