@@ -89,6 +89,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         {
             verification = new ScoreVerification(verifier, replays, ledger, world.Log, clock, Post, RefreshResults, LedgerFailureReason);
         }
+
         CloseAbandonedMatches();
         LastResults = ledger.Recent(RecentCount);
         if (settings.FailSubmissions > 0)
@@ -478,7 +479,6 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         CurrentMatch = null;
         random.EndMatch();
         verification?.Cancel(match.Id);
-
         TryOnLedger(() => ledger.Abort(match.Id, clock.GetUtcNow()), $"Match {match.Id} could not be marked as quit");
     }
 
