@@ -50,6 +50,19 @@ public sealed class TournamentSettings
     /// <summary>The folder of the recordings this setup keeps: beside the ledger.</summary>
     public string ResolveReplayFolder() => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(ResolveLedgerPath()))!, ReplayFolderName);
 
+    /// <summary>A copy of these settings, with the data folder and the verifier replaced where given.</summary>
+    public TournamentSettings With(string? dataDirectory = null, IReplayVerifier? verifier = null) => new()
+    {
+        DataDirectory = dataDirectory ?? DataDirectory,
+        FailSubmissions = FailSubmissions,
+        FailureReason = FailureReason,
+        GetEnvironmentVariable = GetEnvironmentVariable,
+        Clock = Clock,
+        SeedSource = SeedSource,
+        Verifier = verifier ?? Verifier,
+        KeptReplays = KeptReplays,
+    };
+
     /// <summary>The ledger file this setup uses.</summary>
     public string ResolveLedgerPath()
     {

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using DollShift.Desktop.Simulation;
 using DollShift.Game.Content;
+using DollShift.Game.Replay;
 
 namespace DollShift.Desktop.Commands;
 
@@ -97,7 +98,7 @@ public sealed class SimulateCommand : Command
         var played = new List<MatchFigures>(count);
         try
         {
-            var platform = new SimulationPlatform(ledgerFolder, failures);
+            var platform = new SimulationPlatform(ledgerFolder, failures) { Verifier = new GameReplayVerifier(ContentLoader.DefaultFolder) };
             Func<int, MatchFigures> play = result.GetValue(firstRun)
                 ? new FirstRunSimulator(content, botKind, firstSeed, platform) { Tamper = result.GetValue(tamper) }.Play
                 : new MatchSimulator(content, botKind, firstSeed, platform) { Tamper = result.GetValue(tamper) }.Play;

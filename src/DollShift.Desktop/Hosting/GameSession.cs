@@ -4,6 +4,7 @@ using DollShift.Engine.Logging;
 using DollShift.Engine.Preferences;
 using DollShift.Engine.Services;
 using DollShift.Game.Content;
+using DollShift.Game.Replay;
 using DollShift.Game.Scenes;
 using DollShift.Tournament;
 using DollShift.Tournament.Lobby;
@@ -64,25 +65,19 @@ public sealed class GameSession : IDisposable
 
         string? scratch = null;
         settings ??= new TournamentSettings();
+
+        // Every score is checked by re-running its match's recording before it counts.
+        var verifier = settings.Verifier ?? new GameReplayVerifier(ContentLoader.DefaultFolder);
         PreferenceStore preferences;
         if (storage == SessionStorage.Scratch)
         {
             scratch = Directory.CreateTempSubdirectory("dollshift-session-").FullName;
-            settings = new TournamentSettings
-            {
-                DataDirectory = scratch,
-                FailSubmissions = settings.FailSubmissions,
-                FailureReason = settings.FailureReason,
-                GetEnvironmentVariable = settings.GetEnvironmentVariable,
-                Clock = settings.Clock,
-                SeedSource = settings.SeedSource,
-                Verifier = settings.Verifier,
-                KeptReplays = settings.KeptReplays,
-            };
+            settings = settings.With(scratch, verifier);
             preferences = PreferenceStore.InMemory(log);
         }
         else
         {
+            settings = settings.With(verifier: verifier);
             preferences = PreferenceStore.Open(null, log);
         }
 

@@ -3,6 +3,7 @@ using DollShift.Engine.Hosting;
 using DollShift.Game.Content;
 using DollShift.Game.Flow;
 using DollShift.Game.Scenes;
+using DollShift.Tournament;
 using DollShift.Tournament.Ledger;
 
 namespace DollShift.Desktop.Simulation;
@@ -71,22 +72,36 @@ public static class MatchFlow
         }
     }
 
+    /// <summary>
+    /// True, after a moment's sleep while the platform re-runs a recording on its worker: the frames, as fast as a
+    /// simulation steps them, would otherwise run out the wait in game time before the check is done.
+    /// </summary>
+    private static bool AllowCheck(TournamentPlatform platform)
+    {
+        if (platform.VerificationsRunning > 0)
+        {
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
     /// <summary>The score goes in, retried while refused; the lobby comes back over "Dummy" and the ledger holds it once.</summary>
     public static void Submit(SimulatedSession session, MatchFigures figures)
     {
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(figures);
         var (host, platform, lobby) = (session.Host, session.Platform, session.Lobby);
-        if (!host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SceneNames.Dummy && lobby.IsShown, SubmitTimeout))
+        if (!host.RunUntil(() => AllowCheck(platform) && host.World.Scenes.ActiveScene.Name == SceneNames.Dummy && lobby.IsShown, SubmitTimeout))
         {
             figures.Failures.Add($"the score was not accepted within {SubmitTimeout} s ({platform.SubmissionCount} submissions)");
             return;
         }
 
         var record = figures.MatchId is null ? null : platform.FindResult(figures.MatchId);
-        if (record is not { State: MatchState.Submitted } || record.Score != figures.Score)
+        if (record is not { State: MatchState.Submitted, Verdict: ScoreVerdict.Verified } || record.Score != figures.Score)
         {
-            figures.Failures.Add($"the ledger holds {record?.State.ToString() ?? "nothing"} with score {record?.Score?.ToString(CultureInfo.InvariantCulture) ?? "none"} for a score of {figures.Score}");
+            figures.Failures.Add($"the ledger holds {record?.State.ToString() ?? "nothing"} ({record?.Verdict.ToString() ?? "-"}{(record?.Reason is { } why ? ": " + why : string.Empty)}) with score {record?.Score?.ToString(CultureInfo.InvariantCulture) ?? "none"} for a score of {figures.Score}");
         }
 
         if (platform.PendingFailures != 0)

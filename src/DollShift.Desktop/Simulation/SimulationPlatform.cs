@@ -1,5 +1,6 @@
 using DollShift.Engine;
 using DollShift.Tournament;
+using DollShift.Tournament.Replays;
 
 namespace DollShift.Desktop.Simulation;
 
@@ -9,6 +10,9 @@ namespace DollShift.Desktop.Simulation;
 public sealed record SimulationPlatform(string LedgerFolder, int FailuresPerMatch)
 {
     public const string FailureReason = "Simulated refusal";
+
+    /// <summary>Checks every score by its recording, as the game's own platform does.</summary>
+    public IReplayVerifier? Verifier { get; init; }
 
     /// <summary>
     /// A platform on <paramref name="world"/> over the run's ledger, set to refuse the first submissions; its matches
@@ -24,6 +28,7 @@ public sealed record SimulationPlatform(string LedgerFolder, int FailuresPerMatc
             DataDirectory = LedgerFolder,
             GetEnvironmentVariable = _ => null,
             SeedSource = () => seeds.NextInt64(long.MaxValue),
+            Verifier = Verifier,
         });
         if (FailuresPerMatch > 0)
         {

@@ -88,8 +88,8 @@ internal static class MatchScreen
         var endPanel = EndPanel.Build(ui, overlay.SceneObject, content, services, manager, scoreCap, () => tutorial.tutorialActive, clock);
         // The recording ends first: the end panel's own work is no part of the match.
         var recorder = MatchRecorder.For(world);
-        moves.onMoveFinished.Add(() => recorder.End(ReplayEndReason.Moves));
-        clock.onTimerFinished.Add(() => recorder.End(ReplayEndReason.Time));
+        moves.onMoveFinished.Add(() => ReplayHandOver.End(recorder, ReplayEndReason.Moves, services.Platform));
+        clock.onTimerFinished.Add(() => ReplayHandOver.End(recorder, ReplayEndReason.Time, services.Platform));
         moves.onMoveFinished.Add(endPanel.ShowOutOfMoves);
         clock.onTimerFinished.Add(endPanel.ShowTimesUp);
         // Without a platform the panel's own way on (back to the menu) stays.
