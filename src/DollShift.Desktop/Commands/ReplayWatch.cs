@@ -102,15 +102,31 @@ public sealed class ReplayWatch
 
     private void ReadKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Space))
+        // The window's queues, not the keys' state: a tap pressed and let go within one display frame still counts.
+        var stepFrame = false;
+        var shift = 0;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            paused = !paused;
-            owed = 0;
+            switch (key)
+            {
+                case KeyboardKey.Space:
+                    paused = !paused;
+                    owed = 0;
+                    break;
+                case KeyboardKey.Right:
+                    stepFrame = true;
+                    break;
+                case KeyboardKey.Up:
+                    shift++;
+                    break;
+                case KeyboardKey.Down:
+                    shift--;
+                    break;
+                case KeyboardKey.Escape:
+                    closing = true;
+                    break;
+            }
         }
-
-        var stepFrame = Raylib.IsKeyPressed(KeyboardKey.Right);
-        var shift = (Raylib.IsKeyPressed(KeyboardKey.Up) ? 1 : 0) - (Raylib.IsKeyPressed(KeyboardKey.Down) ? 1 : 0);
-        closing |= Raylib.IsKeyPressed(KeyboardKey.Escape);
 
         // Characters, not keys, so '+', '-', '.' and 'q' work on any keyboard layout.
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -132,7 +148,7 @@ public sealed class ReplayWatch
             }
         }
 
-        speed = ReplaySpeeds.Shift(speed, Math.Sign(shift));
+        speed = ReplaySpeeds.Shift(speed, shift);
         if (stepFrame && paused && !playback.IsFinished)
         {
             StepOne();
