@@ -60,7 +60,7 @@ public sealed class PlayCommand : RootCommand
         return LoggedErrors.ExitCode(session.World.Log, ExitCodes.Success, Console.Error);
     }
 
-    private static Action<PosixSignalContext> StopGently(DesktopHost host) => context =>
+    internal static Action<PosixSignalContext> StopGently(DesktopHost host) => context =>
     {
         context.Cancel = true;
         host.RequestStop();

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using DollShift.Desktop.Hosting;
 using DollShift.Game.Content;
@@ -135,6 +136,8 @@ public sealed class ReplayCommand : Command
 
         using var host = opened;
         session.StartSound();
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, PlayCommand.StopGently(host));
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, PlayCommand.StopGently(host));
         var playback = ReplayPlayback.Start(session.World, session.Preferences, replay);
         new ReplayWatch(host, playback, pace).RunUntilClosed();
         return LoggedErrors.ExitCode(session.World.Log, ExitCodes.Success, error);

@@ -24,8 +24,8 @@ public sealed class ReplayWatch
     private readonly IReadOnlyList<float> steps;
     private readonly double totalSeconds;
     private readonly OverlayStrip strip;
+    private readonly ReplayPacer pacer;
     private double speed;
-    private double owed;
     private double playedSeconds;
     private float afterEnd;
     private bool paused;
@@ -41,6 +41,7 @@ public sealed class ReplayWatch
         steps = playback.Replay.Steps;
         totalSeconds = steps.Sum(step => (double)step);
         strip = new OverlayStrip(host.Font);
+        pacer = new ReplayPacer(steps, MostFramesPerDisplayFrame);
     }
 
     /// <summary>Plays until the window is closed, Escape or Q is pressed, or a stop is requested.</summary>
@@ -75,19 +76,9 @@ public sealed class ReplayWatch
             return;
         }
 
-        owed += seconds;
-        var played = 0;
-        while (!playback.IsFinished && steps[playback.Frame] <= owed && played < MostFramesPerDisplayFrame)
+        for (var due = pacer.Due(playback.Frame, seconds); due > 0 && !playback.IsFinished; due--)
         {
-            owed -= steps[playback.Frame];
             StepOne();
-            played++;
-        }
-
-        if (played == MostFramesPerDisplayFrame)
-        {
-            // Too much to catch up on: what this frame could not play is dropped, not piled onto the next.
-            owed = 0;
         }
     }
 
@@ -111,7 +102,7 @@ public sealed class ReplayWatch
             {
                 case KeyboardKey.Space:
                     paused = !paused;
-                    owed = 0;
+                    pacer.Reset();
                     break;
                 case KeyboardKey.Right:
                     stepFrame = true;
