@@ -78,7 +78,18 @@ public sealed class ReplayCommand : Command
         }
 
         var clock = Stopwatch.StartNew();
-        var run = ReplayRunner.Run(replay, content);
+        ReplayRun run;
+        try
+        {
+            run = ReplayRunner.Run(replay, content);
+        }
+        catch (ArgumentException e)
+        {
+            // A whole file whose start cannot be set up (a preference that does not read as its kind, a start before any frame).
+            error.WriteLine($"error: {path}: {e.Message}");
+            return ExitCodes.Failure;
+        }
+
         var milliseconds = clock.Elapsed.TotalMilliseconds;
         if (!run.Agrees)
         {
@@ -135,10 +146,20 @@ public sealed class ReplayCommand : Command
         }
 
         using var host = opened;
+        ReplayPlayback playback;
+        try
+        {
+            playback = ReplayPlayback.Start(session.World, session.Preferences, replay);
+        }
+        catch (ArgumentException e)
+        {
+            error.WriteLine($"error: {path}: {e.Message}");
+            return ExitCodes.Failure;
+        }
+
         session.StartSound();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, PlayCommand.StopGently(host));
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, PlayCommand.StopGently(host));
-        var playback = ReplayPlayback.Start(session.World, session.Preferences, replay);
         new ReplayWatch(host, playback, pace).RunUntilClosed();
         return LoggedErrors.ExitCode(session.World.Log, ExitCodes.Success, error);
     }
