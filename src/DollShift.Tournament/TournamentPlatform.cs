@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using DollShift.Engine;
 using DollShift.Tournament.Ledger;
+using DollShift.Tournament.Replays;
 
 namespace DollShift.Tournament;
 
@@ -19,6 +20,11 @@ namespace DollShift.Tournament;
 /// matches of live runs, this one's and those of other games sharing the ledger folder, are left alone. A game
 /// closed in the middle of a match closes that match as abandoned itself.
 /// </para>
+/// <para>
+/// The game hands over each finished match's recording (<see cref="KeepReplay"/>). Given a verifier, the platform
+/// counts a score only once the recording, re-run on a worker thread, bears it out: the verdict comes back through the
+/// same queue and is written on the frame loop, a refusal as a refused row with the claimed score and the reason.
+/// </para>
 /// </remarks>
 public sealed class TournamentPlatform : IFrameSystem, IDisposable
 {
@@ -28,6 +34,21 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
     /// <summary>The refusal when this run has no usable ledger: sending again cannot help, so it is final.</summary>
     public const string NotKeptReason = "The results cannot be kept on this computer";
+
+    /// <summary>Starts every refusal by a verdict, so the game can tell that another attempt would not change it.</summary>
+    public const string NotCountedPrefix = "Not counted. ";
+
+    public const string NoReplayReason = "This match has no recording to check";
+
+    public const string ReplayNotKeptReason = "The recording of this match could not be kept";
+
+    public const string ReplayUnreadableReason = "The recording of this match could not be read";
+
+    public const string VerifierFailedReason = "The recording of this match could not be checked";
+
+    public const string OtherMatchReason = "The recording is of another match";
+
+    public const string OtherSeedReason = "The recording was played on another seed";
 
     public const string BusyNotice = ResultsLedger.BusyMessage + " \u2014 trying again\u2026";
 
@@ -41,6 +62,8 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     private readonly LedgerRun run = LedgerRun.Current();
     private readonly TimeProvider clock;
     private readonly Func<long>? seedSource;
+    private readonly ReplayStore replays;
+    private readonly ScoreVerification? verification;
     private readonly object queueLock = new();
     private List<Action> queued = [];
     private List<Action> delivering = [];
@@ -50,6 +73,8 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     private bool disposed;
     private bool startWaiting;
     private long nextTry;
+    private string? currentReplay;
+    private bool currentReplayLost;
 
     public TournamentPlatform(World world, TournamentSettings? settings = null)
     {
@@ -59,6 +84,12 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         clock = settings.Clock;
         seedSource = settings.SeedSource;
         ledger = new ResultsLedger(settings.ResolveLedgerPath(), world.Log);
+        replays = new ReplayStore(settings.ResolveReplayFolder(), world.Log, settings.KeptReplays, StillNeededReplays);
+        if (settings.Verifier is { } verifier)
+        {
+            verification = new ScoreVerification(verifier, replays, ledger, world.Log, clock, Post, RefreshResults, LedgerFailureReason);
+        }
+
         CloseAbandonedMatches();
         LastResults = ledger.Recent(RecentCount);
         if (settings.FailSubmissions > 0)
@@ -101,6 +132,12 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
     /// <summary>The submissions still to fail on purpose.</summary>
     public int PendingFailures => failuresLeft;
+
+    /// <summary>Where the recordings of finished matches are kept.</summary>
+    public string ReplayFolder => replays.Folder;
+
+    /// <summary>Verifications running on a worker now.</summary>
+    public int VerificationsRunning => verification?.Running.Count ?? 0;
 
     /// <summary>Every score sent since the platform started, refused ones included.</summary>
     public int SubmissionCount { get; private set; }
@@ -179,6 +216,8 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         }
 
         CurrentMatch = match;
+        currentReplay = null;
+        currentReplayLost = false;
         IsInterfaceOpen = false;
         random.BeginMatch(seed);
         Post(() => handler.OnMatchBegins(match));
@@ -229,7 +268,10 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
     /// <summary>
     /// Sends the match's score. Exactly one of the callbacks follows on a later frame: success once the score is
-    /// in the ledger (or already was), failure with the reason otherwise.
+    /// in the ledger (or already was), failure with the reason otherwise. With a verifier the call only starts the
+    /// check of the match's recording on a worker and returns; the answer comes once the verdict is written, a refusal
+    /// as <see cref="NotCounted"/> words. A score sent again meanwhile waits for the same check, and one sent after
+    /// the verdict hears it again.
     /// </summary>
     public void SubmitScore(int score, Action onSuccess, Action<string> onFailure)
     {
@@ -259,15 +301,20 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
             return;
         }
 
+        if (verification is not null)
+        {
+            verification.Submit(match, score, currentReplay, currentReplayLost, onSuccess, onFailure);
+            return;
+        }
+
         SubmissionOutcome outcome;
         try
         {
-            outcome = ledger.Submit(match.Id, score, clock.GetUtcNow());
+            outcome = ledger.Submit(match.Id, score, clock.GetUtcNow(), currentReplay);
         }
         catch (LedgerException failure)
         {
-            world.Log.Error($"Score of match {match.Id} could not be recorded: {failure.Message}");
-            var reason = failure.IsBusy ? $"{failure.Message} \u2014 the score is sent again shortly" : $"The score could not be recorded: {failure.Message}";
+            var reason = LedgerFailureReason(match.Id, failure);
             Post(() => onFailure(reason));
             return;
         }
@@ -285,6 +332,48 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
                 Post(onSuccess);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Keeps a finished match's recording, handed over at the match's end before its score is sent: for the match in
+    /// progress (<paramref name="matchId"/> its id) as that match's recording, named in its ledger row; for a match
+    /// that is no platform match (null, the tutorial) under a name of its own. Returns the kept file's name, or null
+    /// when it was not kept (the disk would not take it, or the id is not the match in progress), said in the log.
+    /// </summary>
+    public string? KeepReplay(string? matchId, ReadOnlyMemory<byte> replay)
+    {
+        ThrowIfDisposed();
+        if (matchId is null)
+        {
+            var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+            return replays.Save("tutorial-" + stamp, replay);
+        }
+
+        var match = CurrentMatch;
+        if (match is null || !string.Equals(match.Id, matchId, StringComparison.Ordinal))
+        {
+            // Never a path: only the match this platform handed out can name a recording.
+            world.Log.Warning($"A recording was handed over for a match that is not in progress here ({matchId.Length.ToString(CultureInfo.InvariantCulture)} characters); it is not kept");
+            return null;
+        }
+
+        // A score already sent is judged by the recording it was sent with; a later one does not replace it.
+        if (verification?.IsJudging(match.Id) == true || FindResult(match.Id) is { State: not MatchState.InProgress })
+        {
+            world.Log.Warning($"A second recording of match {match.Id} came after its score was sent; the first is kept");
+            return currentReplay;
+        }
+
+        var saved = replays.Save(match.Id, replay);
+        currentReplay = saved;
+        currentReplayLost = saved is null;
+        if (saved is not null)
+        {
+            // A busy ledger only delays the naming: the verdict's write names the recording too.
+            TryOnLedger(() => ledger.NameReplay(match.Id, saved), $"The recording of match {match.Id} could not be named in the results yet");
+        }
+
+        return saved;
     }
 
     /// <summary>Brings the interface back in front; a match still without a score is aborted.</summary>
@@ -364,6 +453,9 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         }
 
         disposed = true;
+
+        // A check still running is stopped; its match stays open and is closed as abandoned below, as any other.
+        verification?.CancelAll();
         if (CurrentMatch is { } match)
         {
             random.EndMatch();
@@ -386,7 +478,38 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
         CurrentMatch = null;
         random.EndMatch();
+        verification?.Cancel(match.Id);
         TryOnLedger(() => ledger.Abort(match.Id, clock.GetUtcNow()), $"Match {match.Id} could not be marked as quit");
+    }
+
+    /// <summary>The refusal the game hears for a verdict's <paramref name="reason"/>.</summary>
+    public static string NotCounted(string reason) => NotCountedPrefix + reason;
+
+    /// <summary>True for a refusal by a verdict, which no later attempt can change.</summary>
+    public static bool IsVerdictRefusal(string reason) => reason is not null && reason.StartsWith(NotCountedPrefix, StringComparison.Ordinal);
+
+    private string LedgerFailureReason(string matchId, LedgerException failure)
+    {
+        world.Log.Error($"Score of match {matchId} could not be recorded: {failure.Message}");
+        return failure.IsBusy ? $"{failure.Message} \u2014 the score is sent again shortly" : $"The score could not be recorded: {failure.Message}";
+    }
+
+    /// <summary>The recordings the store must not prune: those of matches waiting for a verdict, here or in the ledger.</summary>
+    private IReadOnlyCollection<string> StillNeededReplays()
+    {
+        var needed = new List<string>(verification?.Running ?? []);
+        if (currentReplay is not null)
+        {
+            needed.Add(currentReplay);
+        }
+
+        // A ledger that can't be read now throws, and the store then deletes nothing this time.
+        if (IsKeeping)
+        {
+            needed.AddRange(ledger.PendingReplays());
+        }
+
+        return needed;
     }
 
     /// <summary>False when the ledger can't be used this run: matches are played, their results not kept.</summary>

@@ -1,3 +1,5 @@
+using DollShift.Tournament.Replays;
+
 namespace DollShift.Tournament;
 
 /// <summary>How the local platform is set up: where its ledger lives, and submissions made to fail on purpose.</summary>
@@ -12,6 +14,9 @@ public sealed class TournamentSettings
     public const string DefaultFailureReason = "Submission failed on purpose";
 
     public const string LedgerFileName = "ledger.db";
+
+    /// <summary>The folder of the kept recordings, beside the ledger.</summary>
+    public const string ReplayFolderName = "replays";
 
     /// <summary>The ledger's folder; null for the environment variable, then the user's local data folder.</summary>
     public string? DataDirectory { get; init; }
@@ -32,6 +37,18 @@ public sealed class TournamentSettings
     /// (a simulation) gives its own.
     /// </summary>
     public Func<long>? SeedSource { get; init; }
+
+    /// <summary>
+    /// Re-runs each match's recording before its score counts; null records scores unchecked. A game session always
+    /// gives one.
+    /// </summary>
+    public IReplayVerifier? Verifier { get; init; }
+
+    /// <summary>How many recordings are kept; the oldest beyond it go, except those still waiting for a verdict.</summary>
+    public int KeptReplays { get; init; } = ReplayStore.DefaultKeep;
+
+    /// <summary>The folder of the recordings this setup keeps: beside the ledger.</summary>
+    public string ResolveReplayFolder() => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(ResolveLedgerPath()))!, ReplayFolderName);
 
     /// <summary>The ledger file this setup uses.</summary>
     public string ResolveLedgerPath()

@@ -7,8 +7,9 @@ using DollShift.Game.Content;
 namespace DollShift.Desktop.Commands;
 
 /// <summary>
-/// <c>dollshift simulate --matches N --seed S [--bot random|greedy|planner|chaos] [--platform-fail N] [--first-run] [--json]</c>: a bot
+/// <c>dollshift simulate --matches N --seed S [--bot random|greedy|planner|chaos] [--platform-fail N] [--first-run] [--tamper] [--json]</c>: a bot
 /// plays whole matches headless through the menu, the platform and the match, as fast as the machine goes; prints the figures and exits 1 when any rule broke or any error was logged.
+/// Every match's recording is re-run in a fresh world and must reach the same result.
 /// With <c>--first-run</c> each run is a new player's: the tutorial match, phase by phase, then on to the platform.
 /// </summary>
 public sealed class SimulateCommand : Command
@@ -42,6 +43,11 @@ public sealed class SimulateCommand : Command
         Description = "Play a new player's first run instead: the tutorial match, following its phases, then on to the platform's lobby and its first real match.",
     };
 
+    private readonly Option<bool> tamper = new("--tamper")
+    {
+        Description = "Also forge every match's recording (a changed score, a moved input, a swapped seed, a cut file, random bytes, a flipped byte) and fail unless each forgery is refused.",
+    };
+
     private readonly Option<bool> json = new("--json")
     {
         Description = "Print the report as JSON.",
@@ -55,6 +61,7 @@ public sealed class SimulateCommand : Command
         Add(bot);
         Add(platformFail);
         Add(firstRun);
+        Add(tamper);
         Add(json);
         SetAction(Run);
     }
@@ -92,8 +99,8 @@ public sealed class SimulateCommand : Command
         {
             var platform = new SimulationPlatform(ledgerFolder, failures);
             Func<int, MatchFigures> play = result.GetValue(firstRun)
-                ? new FirstRunSimulator(content, botKind, firstSeed, platform).Play
-                : new MatchSimulator(content, botKind, firstSeed, platform).Play;
+                ? new FirstRunSimulator(content, botKind, firstSeed, platform) { Tamper = result.GetValue(tamper) }.Play
+                : new MatchSimulator(content, botKind, firstSeed, platform) { Tamper = result.GetValue(tamper) }.Play;
             for (var i = 0; i < count; i++)
             {
                 var figures = play(i);
@@ -138,5 +145,5 @@ public sealed class SimulateCommand : Command
     private static void PrintTotals(SimulationReport r) =>
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"total: {r.Matches.Count} matches, bot {r.Bot}: score {r.TotalScore}, moves {r.TotalMoves}, merges {r.TotalMerges}, cascades {r.TotalCascades}, mega merges {r.TotalMegaMerges} ({r.MegaMergesPerMatch:F2} a match, {r.MatchesWithMegaMerge:P0} of matches with one), frames {r.TotalFrames}, {r.FramesPerSecond:F0} frames/s, {r.BytesPerFrame:F0} B/frame overall, {r.WorstBytesPerRestingFrame:F0} B/frame at rest (worst), {r.FailedMatches} failed"));
+            $"total: {r.Matches.Count} matches, bot {r.Bot}: score {r.TotalScore}, moves {r.TotalMoves}, merges {r.TotalMerges}, cascades {r.TotalCascades}, mega merges {r.TotalMegaMerges} ({r.MegaMergesPerMatch:F2} a match, {r.MatchesWithMegaMerge:P0} of matches with one), frames {r.TotalFrames}, {r.FramesPerSecond:F0} frames/s, {r.BytesPerFrame:F0} B/frame overall, {r.WorstBytesPerRestingFrame:F0} B/frame at rest (worst); recordings re-run to the same result: {r.ReplayFrames} frames, {r.ReplayMillisecondsPerMatch:F1} ms a match, {r.ReplayBytesPerMatch:F0} B a match ({r.LargestReplayBytes} B largest){(r.Forgeries > 0 ? $", forgeries refused {r.ForgeriesRefused} of {r.Forgeries}" : string.Empty)}; {r.FailedMatches} failed"));
 }

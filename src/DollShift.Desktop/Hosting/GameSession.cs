@@ -76,6 +76,8 @@ public sealed class GameSession : IDisposable
                 GetEnvironmentVariable = settings.GetEnvironmentVariable,
                 Clock = settings.Clock,
                 SeedSource = settings.SeedSource,
+                Verifier = settings.Verifier,
+                KeptReplays = settings.KeptReplays,
             };
             preferences = PreferenceStore.InMemory(log);
         }

@@ -18,6 +18,9 @@ namespace DollShift.Desktop.Simulation;
 /// </summary>
 public sealed class FirstRunSimulator(GameContent content, BotKind botKind, int seed, SimulationPlatform platformSettings)
 {
+    /// <summary>Also tries forged versions of every recording, each of which must be refused.</summary>
+    public bool Tamper { get; init; }
+
     /// <summary>Game seconds from the end of the tutorial match until its let's-play button is up.</summary>
     private const float EndPanelTimeout = 30f;
 
@@ -36,7 +39,7 @@ public sealed class FirstRunSimulator(GameContent content, BotKind botKind, int 
                 HandOver(host, session.Platform, session.Lobby, figures);
             }
         });
-        ReplayProof.Check(session.Recordings, content, figures);
+        ReplayProof.Check(session.Recordings, content, figures, Tamper ? new Random(~figures.Seed) : null);
         return figures;
     }
 

@@ -51,5 +51,10 @@ public sealed record MatchFigures
     /// <summary>Bytes the match's recordings take as files.</summary>
     public long ReplayBytes { get; set; }
 
+    /// <summary>Forged recordings tried against the match's own, and how many were refused.</summary>
+    public int Forgeries { get; set; }
+
+    public int ForgeriesRefused { get; set; }
+
     public List<string> Failures { get; } = [];
 }

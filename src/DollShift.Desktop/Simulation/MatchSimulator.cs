@@ -14,6 +14,9 @@ namespace DollShift.Desktop.Simulation;
 /// </summary>
 public sealed class MatchSimulator(GameContent content, BotKind botKind, int seed, SimulationPlatform platformSettings)
 {
+    /// <summary>Also tries forged versions of every recording, each of which must be refused.</summary>
+    public bool Tamper { get; init; }
+
     /// <summary>Game seconds a move may take to come to rest before the match is called stuck.</summary>
     private const float RestTimeout = 60f;
 
@@ -48,7 +51,7 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
                 MatchFlow.Submit(session, figures);
             }
         });
-        ReplayProof.Check(session.Recordings, content, figures);
+        ReplayProof.Check(session.Recordings, content, figures, Tamper ? new Random(~figures.Seed) : null);
         return figures;
     }
 

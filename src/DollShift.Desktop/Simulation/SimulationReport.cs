@@ -28,5 +28,18 @@ public sealed record SimulationReport(string Bot, int Seed, IReadOnlyList<MatchF
 
     public double WorstBytesPerRestingFrame => Matches.Count == 0 ? 0 : Matches.Max(m => m.BytesPerRestingFrame);
 
+    /// <summary>Recordings re-run, their total size in bytes and the slowest re-run in milliseconds.</summary>
+    public long ReplayFrames => Matches.Sum(m => m.ReplayFrames);
+
+    public double ReplayMillisecondsPerMatch => Matches.Count == 0 ? 0 : Matches.Sum(m => m.ReplaySeconds) * 1000 / Matches.Count;
+
+    public double ReplayBytesPerMatch => Matches.Count == 0 ? 0 : Matches.Sum(m => m.ReplayBytes) / (double)Matches.Count;
+
+    public long LargestReplayBytes => Matches.Count == 0 ? 0 : Matches.Max(m => m.ReplayBytes);
+
+    public int Forgeries => Matches.Sum(m => m.Forgeries);
+
+    public int ForgeriesRefused => Matches.Sum(m => m.ForgeriesRefused);
+
     public int FailedMatches => Matches.Count(m => m.Failures.Count > 0);
 }

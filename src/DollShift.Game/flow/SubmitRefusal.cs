@@ -2,7 +2,10 @@ using DollShift.Tournament;
 
 namespace DollShift.Game.Flow;
 
-/// <summary>Puts the platform's reason for refusing a score into words for the player; its own wording stays in the log.</summary>
+/// <summary>
+/// Puts the platform's reason for refusing a score into words for the player; its own wording stays in the log, except
+/// a verdict on the match's recording, which is already written for the player.
+/// </summary>
 public static class SubmitRefusal
 {
     public const string MatchClosed = "This match has closed.";
@@ -13,9 +16,10 @@ public static class SubmitRefusal
     {
         TournamentPlatform.NoMatchReason => MatchClosed,
         TournamentPlatform.NotKeptReason => NotKept,
+        _ when TournamentPlatform.IsVerdictRefusal(reason) => reason,
         _ => Unreachable,
     };
 
-    /// <summary>True for a refusal that another attempt cannot change.</summary>
-    public static bool IsFinal(string reason) => reason == TournamentPlatform.NotKeptReason;
+    /// <summary>True for a refusal that another attempt cannot change: no results kept, or a verdict on the recording.</summary>
+    public static bool IsFinal(string reason) => reason == TournamentPlatform.NotKeptReason || TournamentPlatform.IsVerdictRefusal(reason);
 }

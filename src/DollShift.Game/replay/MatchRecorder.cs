@@ -143,12 +143,15 @@ public sealed class MatchRecorder : IFrameSystem, IHostInputListener
         }
     }
 
-    /// <summary>Ends the recording at the match's end, keeps it as <see cref="LastReplay"/> and raises <see cref="Finished"/>.</summary>
-    public void End(ReplayEndReason reason)
+    /// <summary>
+    /// Ends the recording at the match's end, keeps it as <see cref="LastReplay"/> and raises <see cref="Finished"/>;
+    /// returns it, or null when no match was being recorded.
+    /// </summary>
+    public MatchReplay? End(ReplayEndReason reason)
     {
         if (!IsRecording)
         {
-            return;
+            return null;
         }
 
         var board = Board();
@@ -172,6 +175,7 @@ public sealed class MatchRecorder : IFrameSystem, IHostInputListener
         Stop();
         LastReplay = replay;
         Finished?.Invoke(replay);
+        return replay;
     }
 
     /// <summary>Stops without a recording (the match was left before its end); its draws go back to the world's.</summary>

@@ -8,8 +8,8 @@ namespace DollShift.Game.Replay;
 /// <summary>Writes a recorded match to bytes or a file, and reads one back, refusing anything that is not whole.</summary>
 /// <remarks>
 /// <para>A file is the 4 ASCII bytes <c>DSRP</c>, one byte of format version (1), the byte length of what follows
-/// as a 4-byte unsigned integer, then one gzip stream of exactly that length, and nothing after it. All numbers are little-endian; "varint" is 7 bits a byte, low bits first, high bit set on
-/// every byte but the last (what <see cref="BinaryWriter.Write7BitEncodedInt(int)"/> writes; a negative value takes
+/// as a 4-byte unsigned integer, then one gzip stream of exactly that length, and nothing after it. Fixed-size
+/// numbers are little-endian; "varint" is 7 bits a byte, low bits first, high bit set on every byte but the last (what <see cref="BinaryWriter.Write7BitEncodedInt(int)"/> writes; a negative value takes
 /// 5 bytes, and never appears here); "zig-zag" maps 0, -1, 1, -2, ... to 0, 1, 2, 3, ... before the varint.</para>
 /// <para>Uncompressed, the stream holds in order:</para>
 /// <list type="number">
@@ -22,7 +22,7 @@ namespace DollShift.Game.Replay;
 /// <item>The inputs: a varint count, then for each: a varint frame gap from the previous input's frame (from 0 for
 /// the first; the frame must come out between 1 and F), a kind byte, and its payload. Bits 0-2 of the kind byte are
 /// the <see cref="ReplayInputKind"/>; 0x08: the position is two raw 4-byte floats (X, Y); 0x20: the position is
-/// (+0, +0) and is left out; neither: the position is two zig-zag varint64s in eighths of a pixel, for pointer
+/// (+0, +0) and is left out (never both); neither: the position is two zig-zag varint64s in eighths of a pixel, for pointer
 /// kinds (down, move, up) the change from the last pointer position written in eighths (starting at 0, 0), for
 /// the others the value itself; 0x10: a varint code (nonzero) follows the position. A resize's position is its
 /// width and height. Other bits are never set.</item>
@@ -32,22 +32,22 @@ namespace DollShift.Game.Replay;
 /// <item>The SHA-256 (32 bytes) of every byte above, and the stream ends there.</item>
 /// </list>
 /// <para>The gzip header is <c>1f 8b 08 00 00 00 00 00</c>, then two bytes not read (level hint, system).
-/// Counts are bounded (<see cref="ReplayChecks"/>), steps are finite and not negative, inputs and
-/// checkpoints come in frame order; the last 4 bytes of the file (gzip's own length field) give the uncompressed
+/// A reader refuses a file beyond these bounds (<see cref="ReplayChecks"/>): at most 4,194,304 frames and as many
+/// inputs, 1,048,576 checkpoints, 1 MiB of summary and 64 MiB of content; steps finite and not negative; inputs
+/// and checkpoints in frame order; the last 4 bytes of the file (gzip's own length field) equal to the content's
 /// length.</para>
 /// </remarks>
 public static class ReplayFile
 {
     internal const byte EndMarker = (byte)'E';
 
+    // A two-minute match: 3,335 bytes against 3,402 at Optimal, for a millisecond more of writing.
     private const CompressionLevel Compression = CompressionLevel.SmallestSize;
 
     /// <summary>After the magic, the version and the length of the gzip stream.</summary>
     private const int GzipStart = 9;
 
     private static ReadOnlySpan<byte> Magic => "DSRP"u8;
-
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>The whole file for <paramref name="replay"/>; a replay that breaks the file's rules throws.</summary>
     public static byte[] Write(MatchReplay replay)
@@ -60,7 +60,7 @@ public static class ReplayFile
         }
 
         using var content = new MemoryStream();
-        using (var writer = new BinaryWriter(content, Utf8, leaveOpen: true))
+        using (var writer = new BinaryWriter(content, Encoding.UTF8, leaveOpen: true))
         {
             ReplayWriter.Write(writer, replay);
         }
@@ -97,7 +97,7 @@ public static class ReplayFile
 
         return Guard(() =>
         {
-            using var reader = new BinaryReader(new MemoryStream(content, 0, bodyLength), Utf8);
+            using var reader = new BinaryReader(new MemoryStream(content, 0, bodyLength), Encoding.UTF8);
             return new ReplayReader(reader).Read();
         });
     }
@@ -108,11 +108,11 @@ public static class ReplayFile
     /// </summary>
     public static ReplaySummary ReadHeader(ReadOnlySpan<byte> bytes)
     {
-        var gzip = OpenStream(bytes.ToArray());
+        using var gzip = OpenStream(bytes.ToArray());
         return Guard(() =>
         {
-            using var reader = new BinaryReader(new BufferedStream(gzip), Utf8);
-            return ReplayReader.ReadSummary(new BinaryReader(new MemoryStream(ReadPrefix(reader)), Utf8));
+            using var reader = new BinaryReader(gzip, Encoding.UTF8, leaveOpen: true);
+            return ReplayReader.ReadSummary(reader, ReplayChecks.MaxJsonBytes);
         });
     }
 
@@ -146,23 +146,7 @@ public static class ReplayFile
     {
         var file = bytes.ToArray();
         using var gzip = OpenStream(file);
-        using var content = new MemoryStream();
-        var buffer = new byte[81920];
-        Guard(() =>
-        {
-            int read;
-            while ((read = gzip.Read(buffer)) > 0)
-            {
-                if (content.Length + read > ReplayChecks.MaxContentBytes)
-                {
-                    throw ReplayFileException.Damaged("far longer than any match");
-                }
-
-                content.Write(buffer, 0, read);
-            }
-
-            return 0;
-        });
+        using var content = Guard(() => ReadAll(gzip));
 
         // gzip keeps the content's length (mod 2^32) in its last 4 bytes.
         if (content.Length < SHA256.HashSizeInBytes + 1
@@ -172,6 +156,24 @@ public static class ReplayFile
         }
 
         return content.ToArray();
+    }
+
+    private static MemoryStream ReadAll(GZipStream gzip)
+    {
+        var content = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = gzip.Read(buffer)) > 0)
+        {
+            if (content.Length + read > ReplayChecks.MaxContentBytes)
+            {
+                throw ReplayFileException.Damaged("far longer than any match");
+            }
+
+            content.Write(buffer, 0, read);
+        }
+
+        return content;
     }
 
     private static GZipStream OpenStream(byte[] file)
@@ -225,25 +227,6 @@ public static class ReplayFile
     private static bool HasOwnGzipHeader(ReadOnlySpan<byte> header) =>
         header[..8].SequenceEqual((ReadOnlySpan<byte>)[0x1f, 0x8b, 8, 0, 0, 0, 0, 0]);
 
-    /// <summary>The summary's length varint and its bytes, read one at a time from the start of the content.</summary>
-    private static byte[] ReadPrefix(BinaryReader reader)
-    {
-        var length = reader.Read7BitEncodedInt();
-        if (length < 0 || length > ReplayChecks.MaxJsonBytes)
-        {
-            throw ReplayFileException.Damaged($"a header length of {length} bytes");
-        }
-
-        using var prefix = new MemoryStream();
-        using (var writer = new BinaryWriter(prefix, Utf8, leaveOpen: true))
-        {
-            writer.Write7BitEncodedInt(length);
-            writer.Write(reader.ReadBytes(length));
-        }
-
-        return prefix.ToArray();
-    }
-
     /// <summary>Turns what a broken stream throws into the one exception a reader of files sees.</summary>
     private static T Guard<T>(Func<T> read)
     {
@@ -251,11 +234,17 @@ public static class ReplayFile
         {
             return read();
         }
-        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or FormatException or DecoderFallbackException)
+        catch (EndOfStreamException e)
         {
-            throw e is EndOfStreamException
-                ? new ReplayFileException("damaged: the file is cut short", e)
-                : new ReplayFileException($"damaged: the data does not read ({e.Message})", e);
+            throw new ReplayFileException("damaged: the file is cut short", e);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ReplayFileException("damaged: the compressed data is broken", e);
+        }
+        catch (FormatException e)
+        {
+            throw new ReplayFileException("damaged: a number does not read", e);
         }
     }
 }

@@ -96,6 +96,17 @@ public sealed class ReplayPlayback
         return true;
     }
 
+    /// <summary>
+    /// Stops recording and closes the match scene, so its objects let go of the content's shared values (a later
+    /// world using the same content must not wake them).
+    /// </summary>
+    public void Finish()
+    {
+        Recorder.Stop();
+        world.Scenes.Load(SceneNames.Dummy);
+        world.Tick(0f);
+    }
+
     private static void Restore(PreferenceStore preferences, ReplayPreference preference)
     {
         switch (preference.Kind)

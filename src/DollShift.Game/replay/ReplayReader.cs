@@ -11,18 +11,25 @@ internal sealed class ReplayReader(BinaryReader reader)
 {
     private long Left => reader.BaseStream.Length - reader.BaseStream.Position;
 
-    public static ReplaySummary ReadSummary(BinaryReader reader)
+    /// <summary>The summary at the start of the content, of at most <paramref name="available"/> bytes.</summary>
+    public static ReplaySummary ReadSummary(BinaryReader reader, long available)
     {
         var length = reader.Read7BitEncodedInt();
-        if (length < 2 || length > ReplayChecks.MaxJsonBytes || length > reader.BaseStream.Length - reader.BaseStream.Position)
+        if (length < 2 || length > ReplayChecks.MaxJsonBytes || length > available)
         {
             throw ReplayFileException.Damaged($"a header length of {length} bytes");
+        }
+
+        var json = reader.ReadBytes(length);
+        if (json.Length != length)
+        {
+            throw new EndOfStreamException();
         }
 
         ReplaySummary? summary;
         try
         {
-            summary = JsonSerializer.Deserialize(reader.ReadBytes(length), ReplayJsonContext.Default.ReplaySummary);
+            summary = JsonSerializer.Deserialize(json, ReplayJsonContext.Default.ReplaySummary);
         }
         catch (JsonException e)
         {
@@ -35,7 +42,7 @@ internal sealed class ReplayReader(BinaryReader reader)
 
     public MatchReplay Read()
     {
-        var summary = ReadSummary(reader);
+        var summary = ReadSummary(reader, Left);
         var steps = ReadSteps();
         var inputs = ReadInputs(steps.Count);
         var checkpoints = ReadCheckpoints(steps.Count);

@@ -58,7 +58,7 @@ public static class ReplayRunner
 
         var reached = playback.Recorder.IsRecording ? null : playback.Recorder.LastReplay?.Result;
         var checkpoints = playback.Recorder.Checkpoints.ToArray();
-        playback.Recorder.Stop();
+        playback.Finish();
         var (difference, frame) = Compare(replay, reached, checkpoints);
         return new ReplayRun
         {

@@ -11,4 +11,7 @@ public enum MatchState
 
     /// <summary>The game closed, or its process ended, while the match was still being played.</summary>
     Abandoned,
+
+    /// <summary>The score was sent, but the match's recording did not bear it out; it is not counted.</summary>
+    Refused,
 }

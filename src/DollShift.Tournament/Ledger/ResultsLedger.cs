@@ -26,6 +26,9 @@ public sealed class ResultsLedger : IDisposable
     private const string SubmittedText = "submitted";
     private const string AbortedText = "aborted";
     private const string AbandonedText = "abandoned";
+    private const string RefusedText = "refused";
+    private const string VerifiedText = "verified";
+    private const string RecordColumns = "id, seed, started, ended, state, score, replay, verdict, reason, claimed";
 
     // SQLite's codes: another connection's lock, and the two that say the file itself is damaged.
     private const int BusyCode = 5;
@@ -83,8 +86,43 @@ public sealed class ResultsLedger : IDisposable
         Guard(write: true, () => AddRow(id, seed, started, run));
     }
 
-    /// <summary>Records the score of a match in progress; a match with a result keeps it.</summary>
-    public SubmissionOutcome Submit(string id, int score, DateTimeOffset ended) => Guard(true, () => SubmitRow(id, score, ended));
+    /// <summary>
+    /// Records the score of a match in progress, with its recording and whether re-running it bore the score out
+    /// (<paramref name="verified"/>); a match with a result keeps it.
+    /// </summary>
+    public SubmissionOutcome Submit(string id, int score, DateTimeOffset ended, string? replay = null, bool verified = false) =>
+        Guard(true, () => SubmitRow(id, score, ended, replay, verified));
+
+    /// <summary>
+    /// Closes a match in progress as refused: its recording did not bear out <paramref name="claimed"/>, for
+    /// <paramref name="reason"/>. A match with a result keeps it.
+    /// </summary>
+    public SubmissionOutcome Refuse(string id, int claimed, string reason, DateTimeOffset ended, string? replay) =>
+        Guard(true, () => RefuseRow(id, claimed, reason, ended, replay));
+
+    /// <summary>Names the recording of a match; false when the ledger has no such match.</summary>
+    public bool NameReplay(string id, string replay) => Guard(true, () =>
+    {
+        using var command = Command("UPDATE matches SET replay = $replay WHERE id = $id");
+        command.Parameters.AddWithValue("$replay", replay);
+        command.Parameters.AddWithValue("$id", id);
+        return command.ExecuteNonQuery() == 1;
+    });
+
+    /// <summary>The recordings that matches still in progress will need for their verdicts.</summary>
+    public IReadOnlyList<string> PendingReplays() => Guard(false, () =>
+    {
+        using var command = Command("SELECT replay FROM matches WHERE state = $inProgress AND replay IS NOT NULL");
+        command.Parameters.AddWithValue("$inProgress", InProgressText);
+        using var reader = command.ExecuteReader();
+        var names = new List<string>();
+        while (reader.Read())
+        {
+            names.Add(reader.GetString(0));
+        }
+
+        return (IReadOnlyList<string>)names;
+    });
 
     /// <summary>Marks a match in progress as aborted; false when it was not in progress.</summary>
     public bool Abort(string id, DateTimeOffset ended) => Guard(true, () => Close(id, AbortedText, ended));
@@ -167,28 +205,48 @@ public sealed class ResultsLedger : IDisposable
         command.ExecuteNonQuery();
     }
 
-    private SubmissionOutcome SubmitRow(string id, int score, DateTimeOffset ended)
+    private SubmissionOutcome SubmitRow(string id, int score, DateTimeOffset ended, string? replay, bool verified)
     {
         // The state condition makes the write happen at most once per match, however often it is sent.
-        using var command = Command(
-            "UPDATE matches SET state = $submitted, score = $score, ended = $ended WHERE id = $id AND state = $inProgress");
+        using var command = Command("""
+            UPDATE matches SET state = $submitted, score = $score, claimed = $score, ended = $ended,
+                    replay = coalesce($replay, replay), verdict = $verdict
+                WHERE id = $id AND state = $inProgress
+            """);
         command.Parameters.AddWithValue("$submitted", SubmittedText);
         command.Parameters.AddWithValue("$score", score);
         command.Parameters.AddWithValue("$ended", FormatTime(ended));
+        command.Parameters.AddWithValue("$replay", (object?)replay ?? DBNull.Value);
+        command.Parameters.AddWithValue("$verdict", verified ? VerifiedText : (object)DBNull.Value);
         command.Parameters.AddWithValue("$id", id);
         command.Parameters.AddWithValue("$inProgress", InProgressText);
-        if (command.ExecuteNonQuery() == 1)
-        {
-            return SubmissionOutcome.Recorded;
-        }
-
-        return FindRow(id)?.State switch
-        {
-            MatchState.Submitted => SubmissionOutcome.AlreadySubmitted,
-            MatchState.Abandoned => SubmissionOutcome.Abandoned,
-            _ => SubmissionOutcome.NotOpen,
-        };
+        return command.ExecuteNonQuery() == 1 ? SubmissionOutcome.Recorded : OutcomeOfClosed(id);
     }
+
+    private SubmissionOutcome RefuseRow(string id, int claimed, string reason, DateTimeOffset ended, string? replay)
+    {
+        using var command = Command("""
+            UPDATE matches SET state = $refused, claimed = $claimed, reason = $reason, ended = $ended,
+                    replay = coalesce($replay, replay), verdict = $refused
+                WHERE id = $id AND state = $inProgress
+            """);
+        command.Parameters.AddWithValue("$refused", RefusedText);
+        command.Parameters.AddWithValue("$claimed", claimed);
+        command.Parameters.AddWithValue("$reason", reason);
+        command.Parameters.AddWithValue("$ended", FormatTime(ended));
+        command.Parameters.AddWithValue("$replay", (object?)replay ?? DBNull.Value);
+        command.Parameters.AddWithValue("$id", id);
+        command.Parameters.AddWithValue("$inProgress", InProgressText);
+        return command.ExecuteNonQuery() == 1 ? SubmissionOutcome.Recorded : OutcomeOfClosed(id);
+    }
+
+    /// <summary>Why a score for a match no longer in progress wrote nothing.</summary>
+    private SubmissionOutcome OutcomeOfClosed(string id) => FindRow(id)?.State switch
+    {
+        MatchState.Submitted or MatchState.Refused => SubmissionOutcome.AlreadySubmitted,
+        MatchState.Abandoned => SubmissionOutcome.Abandoned,
+        _ => SubmissionOutcome.NotOpen,
+    };
 
     private int CloseAbandonedRows(Func<LedgerRun, bool> hasEnded, DateTimeOffset closed)
     {
@@ -228,7 +286,7 @@ public sealed class ResultsLedger : IDisposable
 
     private MatchRecord? FindRow(string id)
     {
-        using var command = Command("SELECT id, seed, started, ended, state, score FROM matches WHERE id = $id");
+        using var command = Command($"SELECT {RecordColumns} FROM matches WHERE id = $id");
         command.Parameters.AddWithValue("$id", id);
         using var reader = command.ExecuteReader();
         return reader.Read() ? ReadRecord(reader) : null;
@@ -237,7 +295,7 @@ public sealed class ResultsLedger : IDisposable
     private void ReadRecent(int count, List<MatchRecord> records)
     {
         using var command = Command(
-            "SELECT id, seed, started, ended, state, score FROM matches ORDER BY started DESC, rowid DESC LIMIT $count");
+            $"SELECT {RecordColumns} FROM matches ORDER BY started DESC, rowid DESC LIMIT $count");
         command.Parameters.AddWithValue("$count", count);
         using var reader = command.ExecuteReader();
         while (reader.Read())
@@ -260,9 +318,14 @@ public sealed class ResultsLedger : IDisposable
             SubmittedText => MatchState.Submitted,
             AbortedText => MatchState.Aborted,
             AbandonedText => MatchState.Abandoned,
+            RefusedText => MatchState.Refused,
             _ => MatchState.InProgress,
         },
-        reader.IsDBNull(5) ? null : reader.GetInt32(5));
+        reader.IsDBNull(5) ? null : reader.GetInt32(5),
+        reader.IsDBNull(6) ? null : reader.GetString(6),
+        reader.IsDBNull(7) ? ScoreVerdict.None : reader.GetString(7) == VerifiedText ? ScoreVerdict.Verified : ScoreVerdict.Refused,
+        reader.IsDBNull(8) ? null : reader.GetString(8),
+        reader.IsDBNull(9) ? null : reader.GetInt32(9));
 
     private bool Close(string id, string state, DateTimeOffset ended)
     {

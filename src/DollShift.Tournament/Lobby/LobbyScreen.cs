@@ -34,13 +34,25 @@ public sealed class LobbyScreen : Component
 
     public const string UnreadText = "Some results could not be read";
 
+    public const string VerifiedText = "Verified";
+
+    public const string NotCountedText = "Not counted";
+
+    /// <summary>Longest reason a result line shows before it is cut short.</summary>
+    public const int ShortReasonLength = 15;
+
     public const string SetAsideText = "Your earlier results were damaged and are kept aside; a new list starts here";
+
+    private const float LineSize = 46f;
+
+    private const float RefusedLineSize = 40f;
 
     private static readonly Color paper = Color.FromHex("#FFF8EE");
     private static readonly Color wood = Color.FromHex("#7A4A22");
     private static readonly Color red = Color.FromHex("#E8413C");
     private static readonly Color green = Color.FromHex("#43B05C");
     private static readonly Color darkGreen = Color.FromHex("#1E5E2D");
+    private static readonly Color refusedRed = Color.FromHex("#B3261E");
     private static readonly Color tan = Color.FromHex("#F2DEC4");
     private static readonly Color dim = new(0.12f, 0.07f, 0.04f, 0.6f);
     private static readonly Vector2 middle = new(0.5f, 0.5f);
@@ -102,14 +114,19 @@ public sealed class LobbyScreen : Component
         });
     }
 
-    /// <summary>The line shown for one ledger row: its score (a dash without one) and how it ended.</summary>
+    /// <summary>
+    /// The line shown for one ledger row: its score (a dash without one; a refused row shows the score claimed) and how
+    /// it ended, with the verdict on its recording when it had one.
+    /// </summary>
     public static string Describe(MatchRecord record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var score = record.Score is { } points ? ScoreText.Format(points) : "\u2014";
+        var shown = record.State == MatchState.Refused ? record.ClaimedScore : record.Score;
+        var score = shown is { } points ? ScoreText.Format(points) : "\u2014";
         var state = record.State switch
         {
-            MatchState.Submitted => "Submitted",
+            MatchState.Submitted => record.Verdict == ScoreVerdict.Verified ? VerifiedText : "Submitted",
+            MatchState.Refused => $"{NotCountedText}: {ShortReason(record.Reason)}",
 
             // Quitting a match and the game closing on it read apart.
             MatchState.Aborted => "Quit",
@@ -119,6 +136,36 @@ public sealed class LobbyScreen : Component
             _ => "Playing elsewhere",
         };
         return $"{score}  \u00B7  {state}";
+    }
+
+    /// <summary>A refusal's reason short enough for a result line; the full words are in the ledger and the log.</summary>
+    public static string ShortReason(string? reason)
+    {
+        const string reaches = "The recording reaches ";
+        var shortened = reason switch
+        {
+            null or "" => "not checked",
+            TournamentPlatform.NoReplayReason => "no recording",
+            TournamentPlatform.ReplayNotKeptReason => "recording lost",
+            TournamentPlatform.ReplayUnreadableReason => "unreadable",
+            TournamentPlatform.VerifierFailedReason => "not checked",
+            TournamentPlatform.OtherMatchReason => "other match",
+            TournamentPlatform.OtherSeedReason => "other seed",
+
+            // "The recording reaches 3,120 points, not 3,400": the points it reached are what tells.
+            _ when reason.StartsWith(reaches, StringComparison.Ordinal) => "reached " + reason[reaches.Length..].Split(' ')[0],
+            _ => reason,
+        };
+
+        if (shortened.Length <= ShortReasonLength)
+        {
+            return shortened;
+        }
+
+        // Cut at a word where there is one, so the line never ends in half a word.
+        var cut = shortened[..(ShortReasonLength - 1)];
+        var space = cut.LastIndexOf(' ');
+        return (space > 0 ? cut[..space] : cut).TrimEnd() + "\u2026";
     }
 
     protected override void Update()
@@ -168,6 +215,14 @@ public sealed class LobbyScreen : Component
             _ => string.Empty,
         };
     }
+
+    /// <summary>A verified score reads green and a refused one red, so the verdict shows at a glance.</summary>
+    private static Color ColorOf(MatchRecord record) => record switch
+    {
+        { State: MatchState.Refused } => refusedRed,
+        { State: MatchState.Submitted, Verdict: ScoreVerdict.Verified } => darkGreen,
+        _ => wood,
+    };
 
     private static string ResolveName(string? name)
     {
@@ -224,7 +279,7 @@ public sealed class LobbyScreen : Component
         for (var i = 0; i < ShownResults; i++)
         {
             var line = Rect(cardObject, "Result" + i.ToString(CultureInfo.InvariantCulture), top, new Vector2(0f, -440f - (i * 72f)), new Vector2(700f, 64f));
-            resultLines[i] = Label(line, string.Empty, 46f, wood);
+            resultLines[i] = Label(line, string.Empty, LineSize, wood);
         }
 
         // Two lines between the results and the buttons, which sit a little lower to make room.
@@ -274,6 +329,10 @@ public sealed class LobbyScreen : Component
         for (var i = 0; i < resultLines.Length; i++)
         {
             resultLines[i].Text = i < records.Count ? Describe(records[i]) : string.Empty;
+            resultLines[i].Color = i < records.Count ? ColorOf(records[i]) : wood;
+
+            // A refusal's line carries its reason: a size smaller keeps it inside the card.
+            resultLines[i].FontSize = i < records.Count && records[i].State == MatchState.Refused ? RefusedLineSize : LineSize;
         }
 
         // A ledger that couldn't be read says so in the notice instead: it may well hold matches.

@@ -5,6 +5,7 @@ using DollShift.Game.Flow;
 using DollShift.Game.Scenes;
 using DollShift.Game.Tests.Plugins.Preferences;
 using DollShift.Tournament;
+using DollShift.Tournament.Replays;
 
 namespace DollShift.Game.Tests.Fixtures;
 
@@ -19,7 +20,8 @@ public sealed class GameFixture : IDisposable
     /// <param name="seed">The world's random seed.</param>
     /// <param name="withPlatform">The scenes get a tournament platform.</param>
     /// <param name="prepareLedgerFolder">Puts files in the platform's folder before it opens its ledger there.</param>
-    public GameFixture(int seed = 7, bool withPlatform = false, Action<string>? prepareLedgerFolder = null)
+    /// <param name="verifier">Checks each submitted score by its recording; none records scores unchecked.</param>
+    public GameFixture(int seed = 7, bool withPlatform = false, Action<string>? prepareLedgerFolder = null, IReplayVerifier? verifier = null)
     {
         Host = new HeadlessHost(seed);
         Content = ContentLoader.Load(ContentFolder);
@@ -31,7 +33,7 @@ public sealed class GameFixture : IDisposable
 
         var platform = ledgerFolder is null
             ? null
-            : new TournamentPlatform(Host.World, new TournamentSettings { DataDirectory = ledgerFolder.Path, GetEnvironmentVariable = _ => null });
+            : new TournamentPlatform(Host.World, new TournamentSettings { DataDirectory = ledgerFolder.Path, GetEnvironmentVariable = _ => null, Verifier = verifier });
         Services = SceneServices.Detached(Host.World.Log) with { Platform = platform };
 
         // A regular player: the match starts with the countdown, as it does for most players.

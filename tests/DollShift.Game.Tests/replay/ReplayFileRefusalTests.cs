@@ -21,11 +21,8 @@ public sealed class ReplayFileRefusalTests
     [InlineData("DSRP\u0000", "not a recorded match (unknown format 0)")]
     public void A_file_of_another_kind_or_version_is_named_as_such(string start, string message)
     {
-        var bytes = Encoding.Latin1.GetBytes(start).Concat(SmallFile.Skip(Math.Min(start.Length, 5))).ToArray();
-        if (start.Length <= 4)
-        {
-            bytes = Encoding.Latin1.GetBytes(start);
-        }
+        // A five-byte start takes the place of a good file's magic and version; a shorter one is the whole file.
+        byte[] bytes = start.Length == 5 ? [.. Encoding.Latin1.GetBytes(start), .. SmallFile[5..]] : Encoding.Latin1.GetBytes(start);
 
         Assert.Equal(message, Refusal(bytes));
     }
@@ -173,6 +170,8 @@ public sealed class ReplayFileRefusalTests
             { "a negative step", Body(ForgedReplay.OneRun(-1 / 60f, 3)) },
             { "a forged count of step values", Body(Count(int.MaxValue)) },
             { "a negative count of step values", Body(Count(-1)) },
+            { "a count of 2^31 step values", Body(Count(int.MinValue)) },
+            { "a count of 2^31 inputs", Body(steps3, Count(int.MinValue)) },
             { "a forged count of runs", Body(w => { w.Write7BitEncodedInt(1); w.Write(0.016f); w.Write7BitEncodedInt(int.MaxValue); }) },
             { "a forged run length", Body(ForgedReplay.OneRun(1 / 60f, int.MaxValue)) },
             { "a run of nothing", Body(ForgedReplay.OneRun(1 / 60f, 0)) },

@@ -88,16 +88,23 @@ public sealed class ReplayFileRoundTripTests(ITestOutputHelper output)
         Assert.Contains("\"startUnscaledClock\":0.3333333333333333,", json);
     }
 
+    /// <summary>The steps of a desktop in its even pattern, of one that wavers at random between the two, headless.</summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_realistic_match_stays_well_under_8_KB(bool headless)
+    [InlineData("desktop")]
+    [InlineData("desktop, uneven")]
+    [InlineData("headless")]
+    public void A_realistic_match_stays_under_8_KB(string host)
     {
-        var replay = ReplaySamples.Realistic(headless);
+        var replay = ReplaySamples.Realistic(headless: host == "headless");
+        if (host == "desktop, uneven")
+        {
+            var random = new Random(3);
+            replay = replay with { Steps = [.. replay.Steps.Select(_ => random.Next(2) == 0 ? 0.016f : 0.017f)] };
+        }
 
         var bytes = ReplayFile.Write(replay);
 
-        output.WriteLine($"{(headless ? "headless" : "desktop")}: {replay.Steps.Count} frames, {replay.Inputs.Count} inputs, "
+        output.WriteLine($"{host}: {replay.Steps.Count} frames, {replay.Inputs.Count} inputs, "
             + $"{replay.Checkpoints.Count} checkpoints -> {bytes.Length} bytes ({ForgedReplay.Unwrap(bytes).Length} uncompressed)");
         Assert.True(bytes.Length <= 8 * 1024, $"{bytes.Length} bytes");
     }

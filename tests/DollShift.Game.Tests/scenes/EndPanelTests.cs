@@ -31,6 +31,12 @@ public sealed class EndPanelTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    private static bool Yielded(bool condition)
+    {
+        Thread.Sleep(1);
+        return condition;
+    }
+
     [Fact]
     public void A_match_out_of_time_shows_its_result_and_submits_on_its_own_after_ten_seconds_through_two_refusals()
     {
@@ -178,6 +184,30 @@ public sealed class EndPanelTests : IDisposable
         Assert.Equal(1, unkept.Platform.SubmissionCount);
         Assert.True(unkept.Platform.IsInterfaceOpen);
         Assert.True(Directory.Exists(unkept.Platform.LedgerPath));
+    }
+
+    // A retry cannot change what the recording shows: the reason is said once and the lobby comes back.
+    [Fact]
+    public void A_score_its_recording_does_not_bear_out_is_refused_once_with_the_reason_and_the_lobby_comes_back()
+    {
+        const string reason = "The recording reaches 120 points, not 275";
+        var verifier = new FixedVerdictVerifier(_ => Tournament.Replays.ReplayVerdict.Refused(reason, 120));
+        using var checkedGame = new GameFixture(withPlatform: true, verifier: verifier);
+        var match = checkedGame.EnterPlatformMatch();
+        checkedGame.Platform.KeepReplay(match.Id, new byte[] { 1, 2, 3 });
+        checkedGame.Content.CurrentScore.Value = 275;
+        checkedGame.Content.RemainingTime.Value = 1;
+        var panel = checkedGame.Host.World.FindFirst<GameEndPanelLogic>(includeInactive: true)!;
+
+        // The check runs on a worker; the frames give it a moment of real time.
+        Assert.True(checkedGame.Host.RunUntil(() => Yielded(panel.submitStatusText!.Text == TournamentPlatform.NotCounted(reason)), 40f));
+        Assert.True(checkedGame.Host.RunUntil(() => checkedGame.Host.World.Scenes.ActiveScene.Name == SceneNames.Dummy, 10f));
+        checkedGame.Host.RunFor(5f);
+
+        Assert.Equal((1, 1), (checkedGame.Platform.SubmissionCount, verifier.Calls));
+        Assert.True(checkedGame.Platform.IsInterfaceOpen);
+        var row = checkedGame.Platform.FindResult(match.Id)!;
+        Assert.Equal((MatchState.Refused, (int?)275, reason), (row.State, row.ClaimedScore, row.Reason));
     }
 
     [Fact]

@@ -66,6 +66,46 @@ public sealed class LedgerUpgradeTests : IDisposable
     }
 
     [Fact]
+    public void A_ledger_of_the_owner_layout_keeps_its_rows_and_owners_and_takes_recordings_and_verdicts()
+    {
+        var live = LedgerRun.Current();
+        Execute($"""
+            CREATE TABLE matches (
+                id TEXT PRIMARY KEY,
+                seed INTEGER NOT NULL,
+                started TEXT NOT NULL,
+                ended TEXT,
+                state TEXT NOT NULL CHECK (state IN ('in_progress', 'submitted', 'aborted', 'abandoned')),
+                score INTEGER,
+                run_host TEXT,
+                run_pid INTEGER,
+                run_start TEXT);
+            INSERT INTO matches VALUES ('submitted', 21, '2026-03-01T10:00:00.0000000+00:00', '2026-03-01T10:02:00.0000000+00:00', 'submitted', 2500, NULL, NULL, NULL);
+            INSERT INTO matches VALUES ('abandoned', 22, '2026-03-01T09:00:00.0000000+00:00', '2026-03-01T09:05:00.0000000+00:00', 'abandoned', NULL, 'old-host', 4, 'x');
+            INSERT INTO matches VALUES ('live', 23, '2026-03-01T08:00:00.0000000+00:00', NULL, 'in_progress', NULL, '{live.Host}', {live.ProcessId}, '{live.ProcessStart}');
+            PRAGMA user_version = 1;
+            """);
+
+        using (var ledger = new ResultsLedger(folder.LedgerPath, new DollShift.Engine.Logging.Log()))
+        {
+            // The live match's owner survived the move: a run that has not ended keeps its match open.
+            Assert.Equal(0, ledger.CloseAbandoned(run => run.HasEnded(), clock.Now));
+            Assert.Equal(
+                [("submitted", MatchState.Submitted, (int?)2500, ScoreVerdict.None, (string?)null), ("abandoned", MatchState.Abandoned, null, ScoreVerdict.None, null), ("live", MatchState.InProgress, null, ScoreVerdict.None, null)],
+                ledger.Recent(10).Select(r => (r.Id, r.State, r.Score, r.Verdict, r.Replay)));
+
+            Assert.Equal(SubmissionOutcome.Recorded, ledger.Refuse("live", 9000, "The recording reaches 900 points, not 9,000", clock.Now, "live.replay"));
+            Assert.Equal(SubmissionOutcome.AlreadySubmitted, ledger.Submit("live", 9000, clock.Now, verified: true));
+            Assert.Equal(
+                new MatchRecord("live", 23, DateTimeOffset.Parse("2026-03-01T08:00:00Z", System.Globalization.CultureInfo.InvariantCulture), clock.Now, MatchState.Refused, null, "live.replay", ScoreVerdict.Refused, "The recording reaches 900 points, not 9,000", 9000),
+                ledger.Find("live"));
+        }
+
+        Assert.Equal(LedgerSchema.Version, Pragma("user_version"));
+        Assert.Equal("ok", Query("PRAGMA integrity_check"));
+    }
+
+    [Fact]
     public void A_new_ledger_starts_at_the_current_layout()
     {
         using (Launch())
