@@ -30,6 +30,7 @@ public sealed class PlayCommand : RootCommand
         Add(Verbose);
         Add(new ScreenshotCommand());
         Add(new SimulateCommand());
+        Add(new ReplayCommand());
         SetAction(Run);
     }
 
@@ -49,6 +50,7 @@ public sealed class PlayCommand : RootCommand
 
         using var host = opened;
         session.StartSound();
+        ReplayKeeper.Attach(session.World);
 
         // Ctrl+C or a polite kill closes the game as the window's close button does, preferences saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGently(host));
@@ -58,7 +60,7 @@ public sealed class PlayCommand : RootCommand
         return LoggedErrors.ExitCode(session.World.Log, ExitCodes.Success, Console.Error);
     }
 
-    private static Action<PosixSignalContext> StopGently(DesktopHost host) => context =>
+    internal static Action<PosixSignalContext> StopGently(DesktopHost host) => context =>
     {
         context.Cancel = true;
         host.RequestStop();

@@ -10,7 +10,8 @@ namespace DollShift.Desktop.Hosting;
 /// <summary>
 /// Runs a game session in a window: each frame it follows the window's size, feeds the mouse to the pointer and
 /// Escape to the keyboard, runs the world's frame and draws it. It is the only place that reads real time (the frame time the window
-/// measures). Disposing it unloads textures and the font and closes the window.
+/// measures, handed to the world in whole milliseconds). Disposing it unloads textures and the font and closes the window.
+/// The frame's parts are open on their own, so a player of recordings can run the world without the mouse.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -21,6 +22,8 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer renderer;
     private readonly RaylibMouse device;
     private readonly MousePointer mouse;
+    private readonly WholeMillisecondSteps steps = new();
+    private readonly OffscreenPicture offscreen = new();
     private int pacedFrameRate = -1;
     private volatile bool stopRequested;
     private bool disposed;
@@ -44,6 +47,9 @@ public sealed class DesktopHost : IDisposable
     public World World => session.World;
 
     public GameArea Area => window.Area;
+
+    /// <summary>The game's font, for drawing over the game's picture.</summary>
+    public FontLibrary Font => font;
 
     /// <summary>True once the game asked to quit through its application services.</summary>
     public bool QuitRequested => session.Services.QuitRequested;
@@ -74,9 +80,15 @@ public sealed class DesktopHost : IDisposable
     {
         while (!DesktopWindow.CloseRequested && !QuitRequested && !stopRequested)
         {
-            Step(Raylib.GetFrameTime());
+            Step(NextStep());
         }
     }
+
+    /// <summary>True while the window stays open and nobody asked to stop.</summary>
+    public bool IsOpen => !DesktopWindow.CloseRequested && !stopRequested;
+
+    /// <summary>The world step for the display frame just measured, in whole milliseconds.</summary>
+    public float NextStep() => steps.Next(Raylib.GetFrameTime());
 
     /// <summary>
     /// Runs one frame of <paramref name="deltaSeconds"/> and draws it; with <paramref name="capturePath"/> the
@@ -84,31 +96,69 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public bool Step(float deltaSeconds, string? capturePath = null)
     {
-        if (window.Refresh())
+        if (RefreshWindow())
         {
             World.ScreenSize = window.Area.Size;
             CanvasRelayout.All(World);
         }
 
+        PaceFrames();
+        FeedInput();
+        World.Tick(deltaSeconds);
+        return Draw(capturePath);
+    }
+
+    /// <summary>Follows the window's keys and size; true when the game area changed (the world's screen is left as it is).</summary>
+    public bool RefreshWindow() => window.Refresh();
+
+    /// <summary>Holds display frames to the world's target frame rate, when the window is paced.</summary>
+    public void PaceFrames()
+    {
         if (options.Paced && World.Time.TargetFrameRate != pacedFrameRate)
         {
             pacedFrameRate = World.Time.TargetFrameRate;
             Raylib.SetTargetFPS(pacedFrameRate);
         }
+    }
 
+    /// <summary>Hands this frame's mouse and Escape to the world; call before its frame.</summary>
+    public void FeedInput()
+    {
         mouse.Feed(window.Area);
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
             KeyboardInput.For(World).Press(GameKey.Escape);
         }
+    }
 
-        World.Tick(deltaSeconds);
-
+    /// <summary>
+    /// Draws the world into the game area, then <paramref name="overlay"/> over it; with <paramref name="capturePath"/>
+    /// the drawn game area is also saved there as a PNG (false when that failed).
+    /// </summary>
+    public bool Draw(string? capturePath = null, Action<GameArea>? overlay = null)
+    {
         Raylib.BeginDrawing();
-        renderer.Draw(window.Area);
+        DrawWorld();
+        overlay?.Invoke(window.Area);
         var saved = capturePath is null || ScreenCapture.SavePng(window.Area, capturePath);
         Raylib.EndDrawing();
         return saved;
+    }
+
+    private void DrawWorld()
+    {
+        var area = window.Area;
+        var screen = World.ScreenSize;
+        int width = (int)screen.X, height = (int)screen.Y;
+        if ((width == area.Width && height == area.Height) || width <= 0 || height <= 0)
+        {
+            renderer.Draw(area);
+            return;
+        }
+
+        // The world keeps a screen of its own: drawn at its size, then scaled into the letterbox as play fits it.
+        renderer.Draw(offscreen.Begin(width, height));
+        offscreen.End(area);
     }
 
     public void Dispose()
@@ -120,6 +170,7 @@ public sealed class DesktopHost : IDisposable
 
         disposed = true;
         device.Dispose();
+        offscreen.Dispose();
         renderer.Dispose();
         font.Dispose();
         window.Dispose();
