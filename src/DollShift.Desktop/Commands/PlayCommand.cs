@@ -50,7 +50,6 @@ public sealed class PlayCommand : RootCommand
 
         using var host = opened;
         session.StartSound();
-        ReplayKeeper.Attach(session.World);
 
         // Ctrl+C or a polite kill closes the game as the window's close button does, preferences saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGently(host));

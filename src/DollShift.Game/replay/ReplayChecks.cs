@@ -25,6 +25,32 @@ internal static class ReplayChecks
         ?? InputsProblem(replay.Inputs, replay.Steps.Count)
         ?? CheckpointsProblem(replay.Checkpoints, replay.Steps.Count);
 
+    /// <summary>How the world stood at the start: a clock after a frame, a screen, a pointer somewhere.</summary>
+    private static string? StartProblem(ReplayHeader header)
+    {
+        if (header.StartFrame < 1)
+        {
+            return $"the match starts at frame {header.StartFrame}, before any frame of its world";
+        }
+
+        if (!double.IsFinite(header.StartClock) || header.StartClock < 0 || !double.IsFinite(header.StartUnscaledClock) || header.StartUnscaledClock < 0)
+        {
+            return "the start's clock is not a time";
+        }
+
+        if (!float.IsFinite(header.StartTimeScale) || header.StartTimeScale < 0)
+        {
+            return "the start's time scale is not a speed";
+        }
+
+        if (!float.IsFinite(header.ScreenWidth) || !float.IsFinite(header.ScreenHeight) || header.ScreenWidth < 1 || header.ScreenHeight < 1)
+        {
+            return "the start's screen has no size";
+        }
+
+        return float.IsFinite(header.PointerX) && float.IsFinite(header.PointerY) ? null : "the start's pointer is nowhere";
+    }
+
     /// <summary>The header and result alone; <paramref name="frames"/> bounds the end frame when known.</summary>
     public static string? SummaryProblem(ReplayHeader? header, ReplayResult? result, int frames = MaxFrames)
     {
@@ -45,6 +71,16 @@ internal static class ReplayChecks
             {
                 return "a preference lacks a field";
             }
+
+            if (!preference.TryRead(out _))
+            {
+                return $"the preference '{preference.Key}' does not read as {preference.Kind}";
+            }
+        }
+
+        if (StartProblem(header) is { } start)
+        {
+            return start;
         }
 
         if (!Enum.IsDefined(result.EndReason))

@@ -1,4 +1,3 @@
-using System.Globalization;
 using DollShift.Engine;
 using DollShift.Engine.Input;
 using DollShift.Engine.Preferences;
@@ -109,19 +108,22 @@ public sealed class ReplayPlayback
 
     private static void Restore(PreferenceStore preferences, ReplayPreference preference)
     {
-        switch (preference.Kind)
+        if (!preference.TryRead(out var value))
         {
-            case "int" when int.TryParse(preference.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i):
+            throw new ArgumentException($"The recorded preference '{preference.Key}' has an unreadable {preference.Kind} value '{preference.Value}'.");
+        }
+
+        switch (value)
+        {
+            case int i:
                 preferences.SetInt(preference.Key, i);
                 break;
-            case "float" when float.TryParse(preference.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+            case float f:
                 preferences.SetFloat(preference.Key, f);
                 break;
-            case "string":
-                preferences.SetString(preference.Key, preference.Value);
-                break;
             default:
-                throw new ArgumentException($"The recorded preference '{preference.Key}' has an unreadable {preference.Kind} value '{preference.Value}'.");
+                preferences.SetString(preference.Key, (string)value);
+                break;
         }
     }
 

@@ -49,8 +49,6 @@ public sealed class ReplayCommandTests(RecordedMatchFixture recorded) : IClassFi
         { "another version", "another version of the game (0.0.1-elsewhere" },
         { "other content", "other game content" },
         { "claims another score", "points, not" },
-        { "an unreadable preference", "unreadable int value 'many'" },
-        { "starts before its world", "starts after a frame of its world" },
     };
 
     [Theory]
@@ -76,12 +74,6 @@ public sealed class ReplayCommandTests(RecordedMatchFixture recorded) : IClassFi
                 break;
             case "other content":
                 Save(path, replay with { Header = replay.Header with { ContentDigest = new string('0', replay.Header.ContentDigest.Length) } });
-                break;
-            case "an unreadable preference":
-                Save(path, replay with { Header = replay.Header with { Preferences = [.. replay.Header.Preferences, new ReplayPreference("Tutorial", "int", "many")] } });
-                break;
-            case "starts before its world":
-                Save(path, replay with { Header = replay.Header with { StartFrame = 0 } });
                 break;
             case "claims another score":
                 Save(path, replay with { Result = replay.Result with { Score = replay.Result.Score + 50 } });

@@ -120,7 +120,20 @@ public sealed class ReplayFileRefusalTests
         { "a preference without value", Encoding.UTF8.GetString(GoodSummary).Replace(",\"value\":\"1\"", "") },
         { "an unknown end reason", Encoding.UTF8.GetString(GoodSummary).Replace("\"endReason\":\"Moves\"", "\"endReason\":7") },
         { "a negative score", Encoding.UTF8.GetString(GoodSummary).Replace("\"score\":5230", "\"score\":-5") },
+        { "a preference that does not read as its kind", Encoding.UTF8.GetString(GoodSummary).Replace("\"value\":\"1\"", "\"value\":\"many\"") },
+        { "a start before any frame", Replace("\"startFrame\":", "0") },
+        { "a start with no screen", Replace("\"screenWidth\":", "0") },
+        { "a start at a time scale below 0", Replace("\"startTimeScale\":", "-1") },
     };
+
+    /// <summary>The summary with the named field's number replaced by <paramref name="value"/>.</summary>
+    private static string Replace(string field, string value)
+    {
+        var json = Encoding.UTF8.GetString(GoodSummary);
+        var start = json.IndexOf(field, StringComparison.Ordinal) + field.Length;
+        var end = json.IndexOfAny([',', '}'], start);
+        return json[..start] + value + json[end..];
+    }
 
     /// <summary>The summary with the named field and its value cut out (a value that holds no comma or brace).</summary>
     private static string StripField(string field)

@@ -17,7 +17,7 @@ public sealed class ReplayFileRoundTripTests(ITestOutputHelper output)
         _ => OddValues(),
     };
 
-    /// <summary>Values at the edges of every encoding: raw floats, -0, NaN, far positions, negative codes.</summary>
+    /// <summary>Values at the edges of every encoding: raw floats, -0, NaN, far positions, negative codes (the start still a real one).</summary>
     private static MatchReplay OddValues()
     {
         var small = ReplaySamples.Small();
@@ -28,9 +28,9 @@ public sealed class ReplayFileRoundTripTests(ITestOutputHelper output)
             {
                 StartClock = double.Epsilon,
                 StartUnscaledClock = -0.0,
-                StartTimeScale = float.NaN,
+                StartTimeScale = float.Epsilon,
                 ScreenWidth = float.MaxValue,
-                ScreenHeight = float.Epsilon,
+                ScreenHeight = BitConverter.Int32BitsToSingle(0x3F80_0001),
                 PointerX = -0f,
                 PointerY = 1 / 3f,
                 MatchId = "tutorial \"first\" ✓ \u0001",
