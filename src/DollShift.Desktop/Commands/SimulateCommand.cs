@@ -49,6 +49,11 @@ public sealed class SimulateCommand : Command
         Description = "Also forge every match's recording (a changed score, a moved input, a swapped seed, a cut file, random bytes, a flipped byte) and fail unless each forgery is refused.",
     };
 
+    private readonly Option<DirectoryInfo?> saveReplays = new("--save-replays")
+    {
+        Description = "Also write every match's recording into this folder, as <match id>.replay.",
+    };
+
     private readonly Option<bool> json = new("--json")
     {
         Description = "Print the report as JSON.",
@@ -63,6 +68,7 @@ public sealed class SimulateCommand : Command
         Add(platformFail);
         Add(firstRun);
         Add(tamper);
+        Add(saveReplays);
         Add(json);
         SetAction(Run);
     }
@@ -93,6 +99,12 @@ public sealed class SimulateCommand : Command
             return ExitCodes.Failure;
         }
 
+        var replayFolder = result.GetValue(saveReplays)?.FullName;
+        if (replayFolder is not null)
+        {
+            Directory.CreateDirectory(replayFolder);
+        }
+
         var ledgerFolder = Directory.CreateTempSubdirectory("dollshift-simulate-").FullName;
         var asJson = result.GetValue(json);
         var played = new List<MatchFigures>(count);
@@ -100,8 +112,8 @@ public sealed class SimulateCommand : Command
         {
             var platform = new SimulationPlatform(ledgerFolder, failures) { Verifier = new GameReplayVerifier(ContentLoader.DefaultFolder) };
             Func<int, MatchFigures> play = result.GetValue(firstRun)
-                ? new FirstRunSimulator(content, botKind, firstSeed, platform) { Tamper = result.GetValue(tamper) }.Play
-                : new MatchSimulator(content, botKind, firstSeed, platform) { Tamper = result.GetValue(tamper) }.Play;
+                ? new FirstRunSimulator(content, botKind, firstSeed, platform) { Tamper = result.GetValue(tamper), ReplayFolder = replayFolder }.Play
+                : new MatchSimulator(content, botKind, firstSeed, platform) { Tamper = result.GetValue(tamper), ReplayFolder = replayFolder }.Play;
             for (var i = 0; i < count; i++)
             {
                 var figures = play(i);

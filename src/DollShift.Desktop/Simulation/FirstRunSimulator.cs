@@ -21,6 +21,9 @@ public sealed class FirstRunSimulator(GameContent content, BotKind botKind, int 
     /// <summary>Also tries forged versions of every recording, each of which must be refused.</summary>
     public bool Tamper { get; init; }
 
+    /// <summary>Where every recording is also written as a file; null keeps none.</summary>
+    public string? ReplayFolder { get; init; }
+
     /// <summary>Game seconds from the end of the tutorial match until its let's-play button is up.</summary>
     private const float EndPanelTimeout = 30f;
 
@@ -39,7 +42,7 @@ public sealed class FirstRunSimulator(GameContent content, BotKind botKind, int 
                 HandOver(host, session.Platform, session.Lobby, figures);
             }
         });
-        ReplayProof.Check(session.Recordings, content, figures, Tamper ? new Random(~figures.Seed) : null);
+        ReplayProof.Check(session.Recordings, content, figures, Tamper ? new Random(~figures.Seed) : null, ReplayFolder);
         return figures;
     }
 

@@ -17,6 +17,9 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
     /// <summary>Also tries forged versions of every recording, each of which must be refused.</summary>
     public bool Tamper { get; init; }
 
+    /// <summary>Where every recording is also written as a file; null keeps none.</summary>
+    public string? ReplayFolder { get; init; }
+
     /// <summary>Game seconds a move may take to come to rest before the match is called stuck.</summary>
     private const float RestTimeout = 60f;
 
@@ -51,7 +54,7 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
                 MatchFlow.Submit(session, figures);
             }
         });
-        ReplayProof.Check(session.Recordings, content, figures, Tamper ? new Random(~figures.Seed) : null);
+        ReplayProof.Check(session.Recordings, content, figures, Tamper ? new Random(~figures.Seed) : null, ReplayFolder);
         return figures;
     }
 

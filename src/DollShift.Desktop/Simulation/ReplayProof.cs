@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using DollShift.Game.Content;
 using DollShift.Game.Replay;
+using DollShift.Tournament.Replays;
 
 namespace DollShift.Desktop.Simulation;
 
@@ -12,7 +13,7 @@ namespace DollShift.Desktop.Simulation;
 /// </summary>
 public static class ReplayProof
 {
-    public static void Check(IReadOnlyList<MatchReplay> recordings, GameContent content, MatchFigures figures, Random? forger = null)
+    public static void Check(IReadOnlyList<MatchReplay> recordings, GameContent content, MatchFigures figures, Random? forger = null, string? folder = null)
     {
         ArgumentNullException.ThrowIfNull(recordings);
         ArgumentNullException.ThrowIfNull(content);
@@ -27,6 +28,11 @@ public static class ReplayProof
         {
             var file = ReplayFile.Write(recording);
             figures.ReplayBytes += file.Length;
+            if (folder is not null)
+            {
+                File.WriteAllBytes(Path.Combine(folder, recording.Header.MatchId + ReplayStore.Extension), file);
+            }
+
             var clock = Stopwatch.StartNew();
             var run = ReplayRunner.Run(ReplayFile.Read(file), content);
             figures.ReplaySeconds += clock.Elapsed.TotalSeconds;

@@ -16,7 +16,11 @@ internal static class GameProcess
     }
 
     /// <summary>Runs <c>dollshift</c> with <paramref name="arguments"/> in <paramref name="workingFolder"/>; preferences go to that folder too.</summary>
-    public static GameRun Run(string workingFolder, string? display, params string[] arguments)
+    public static GameRun Run(string workingFolder, string? display, params string[] arguments) =>
+        Run(workingFolder, display, new Dictionary<string, string>(), arguments);
+
+    /// <summary>As <see cref="Run(string, string?, string[])"/>, with <paramref name="environment"/> set for the run too.</summary>
+    public static GameRun Run(string workingFolder, string? display, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -39,6 +43,11 @@ internal static class GameProcess
         else
         {
             start.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
         }
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
