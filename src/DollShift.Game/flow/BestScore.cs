@@ -29,4 +29,20 @@ public static class BestScore
         preferences.Save();
         return (score, true);
     }
+
+    /// <summary>Puts back the best from before a score that was not counted; 0 forgets it.</summary>
+    public static void Restore(PreferenceStore preferences, int best)
+    {
+        ArgumentNullException.ThrowIfNull(preferences);
+        if (best > 0)
+        {
+            preferences.SetInt(Key, best);
+        }
+        else
+        {
+            preferences.DeleteKey(Key);
+        }
+
+        preferences.Save();
+    }
 }

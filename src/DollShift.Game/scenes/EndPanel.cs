@@ -57,6 +57,7 @@ internal sealed class EndPanel
         Logic = logic;
         SubmitButton = submitButton;
         LetsPlayButton = letsPlayButton;
+        logic.onSubmitFailed.Add(TakeBackBest);
     }
 
     /// <summary>The dimming cover holding the card; inactive until the panel is shown.</summary>
@@ -84,6 +85,11 @@ internal sealed class EndPanel
 
     /// <summary>True when this match set the device's best.</summary>
     public bool IsNewBest { get; private set; }
+
+    /// <summary>What the best line says before any match has set one.</summary>
+    private const string NoBest = "\u2014";
+
+    private int bestBefore;
 
     /// <summary>Raised once, when the panel comes up.</summary>
     public readonly CallbackList onShown = new();
@@ -167,6 +173,23 @@ internal sealed class EndPanel
         return new EndPanel(world, content, services, (scoreCap, tutorialActive, clock), root, logic, texts, submit, letsPlay);
     }
 
+    /// <summary>
+    /// A score its recording does not bear out was never the player's: the best from before the match comes back,
+    /// on the panel and in the preferences.
+    /// </summary>
+    private void TakeBackBest(string reason)
+    {
+        if (!IsNewBest || !TournamentPlatform.IsVerdictRefusal(reason))
+        {
+            return;
+        }
+
+        BestScore.Restore(services.Preferences, bestBefore);
+        (Best, IsNewBest) = (bestBefore, false);
+        texts.Best.Text = Best > 0 ? ScoreText.Format(Best) : NoBest;
+        texts.NewBest.SetActive(false);
+    }
+
     /// <summary>The moves' finished callback.</summary>
     public void ShowOutOfMoves() => Show(OutOfMovesTitle);
 
@@ -187,11 +210,12 @@ internal sealed class EndPanel
         clock?.Hold(this);
         var tutorial = tutorialActive();
         Outcome = new MatchOutcome(content.CurrentScore.Value, scoreCap.Value);
-        (Best, IsNewBest) = tutorial ? (BestScore.Read(services.Preferences), false) : BestScore.Record(services.Preferences, Outcome.Score);
+        bestBefore = BestScore.Read(services.Preferences);
+        (Best, IsNewBest) = tutorial ? (bestBefore, false) : BestScore.Record(services.Preferences, Outcome.Score);
         texts.Title.Text = tutorial ? TutorialTitle : Outcome.Title;
         texts.Subtitle.Text = !tutorial ? reason : Outcome.IsReached ? MatchOutcome.ReachedTitle : TutorialMissedSubtitle;
         texts.Target.Text = ScoreText.Format(Outcome.Target);
-        texts.Best.Text = Best > 0 ? ScoreText.Format(Best) : "—";
+        texts.Best.Text = Best > 0 ? ScoreText.Format(Best) : NoBest;
         texts.Score.Text = ScoreText.Format(Outcome.Score);
         texts.NewBest.SetActive(IsNewBest);
         for (var i = 0; i < texts.Stars.Length; i++)

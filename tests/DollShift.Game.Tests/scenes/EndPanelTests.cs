@@ -208,6 +208,10 @@ public sealed class EndPanelTests : IDisposable
         Assert.True(checkedGame.Platform.IsInterfaceOpen);
         var row = checkedGame.Platform.FindResult(match.Id)!;
         Assert.Equal((MatchState.Refused, (int?)275, reason), (row.State, row.ClaimedScore, row.Reason));
+
+        // The score that was not counted is not the player's best either.
+        Assert.False(checkedGame.Services.Preferences.HasKey(BestScore.Key));
+        Assert.False(panel.newBest!.SceneObject.ActiveSelf);
     }
 
     [Fact]
