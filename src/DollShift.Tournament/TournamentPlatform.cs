@@ -181,15 +181,21 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     }
 
     /// <summary>
-    /// A new match with a seed no match in the ledger has had; throws a busy <see cref="LedgerException"/> when
+    /// A new match with the seed source's seed, or else one no match in the ledger has had; throws a busy <see cref="LedgerException"/> when
     /// another game holds the results, leaving everything as it was.
     /// </summary>
     public MatchDescription StartMatch()
     {
+        // A given source is taken at its word: a tournament hands every entrant the same board on purpose.
+        if (seedSource is not null)
+        {
+            return StartMatch(seedSource());
+        }
+
         long seed;
         do
         {
-            seed = seedSource?.Invoke() ?? (RandomNumberGenerator.GetInt32(int.MaxValue) * (1L << 31)) + RandomNumberGenerator.GetInt32(int.MaxValue);
+            seed = (RandomNumberGenerator.GetInt32(int.MaxValue) * (1L << 31)) + RandomNumberGenerator.GetInt32(int.MaxValue);
         }
         while (IsKeeping && ledger.SeedExists(seed));
 

@@ -54,6 +54,11 @@ public sealed class SimulateCommand : Command
         Description = "Also write every match's recording into this folder, as <match id>.replay.",
     };
 
+    private readonly Option<long?> matchSeed = new("--match-seed")
+    {
+        Description = "Play every match on the board of this seed, as every entrant of a tournament does (the bot's choices still differ from match to match).",
+    };
+
     private readonly Option<bool> json = new("--json")
     {
         Description = "Print the report as JSON.",
@@ -69,6 +74,7 @@ public sealed class SimulateCommand : Command
         Add(firstRun);
         Add(tamper);
         Add(saveReplays);
+        Add(matchSeed);
         Add(json);
         SetAction(Run);
     }
@@ -110,7 +116,7 @@ public sealed class SimulateCommand : Command
         var played = new List<MatchFigures>(count);
         try
         {
-            var platform = new SimulationPlatform(ledgerFolder, failures) { Verifier = new GameReplayVerifier(ContentLoader.DefaultFolder) };
+            var platform = new SimulationPlatform(ledgerFolder, failures) { Verifier = new GameReplayVerifier(ContentLoader.DefaultFolder), MatchSeed = result.GetValue(matchSeed) };
             Func<int, MatchFigures> play = result.GetValue(firstRun)
                 ? new FirstRunSimulator(content, botKind, firstSeed, platform) { Tamper = result.GetValue(tamper), ReplayFolder = replayFolder }.Play
                 : new MatchSimulator(content, botKind, firstSeed, platform) { Tamper = result.GetValue(tamper), ReplayFolder = replayFolder }.Play;

@@ -11,6 +11,9 @@ public sealed record SimulationPlatform(string LedgerFolder, int FailuresPerMatc
 {
     public const string FailureReason = "Simulated refusal";
 
+    /// <summary>The one board every match plays, as in a tournament; null draws a new seed for each match.</summary>
+    public long? MatchSeed { get; init; }
+
     /// <summary>Checks every score by its recording, as the game's own platform does.</summary>
     public IReplayVerifier? Verifier { get; init; }
 
@@ -27,7 +30,7 @@ public sealed record SimulationPlatform(string LedgerFolder, int FailuresPerMatc
         {
             DataDirectory = LedgerFolder,
             GetEnvironmentVariable = _ => null,
-            SeedSource = () => seeds.NextInt64(long.MaxValue),
+            SeedSource = () => MatchSeed ?? seeds.NextInt64(long.MaxValue),
             Verifier = Verifier,
         });
         if (FailuresPerMatch > 0)

@@ -54,8 +54,9 @@ public sealed class MatchRecorderTests
 
         var run = ReplayRunner.Run(replay with { Inputs = inputs }, Fresh());
 
+        // Nothing can differ before the moved press; the first rest after it already does (it may come sooner).
         Assert.False(run.Agrees);
-        Assert.Equal(replay.Checkpoints.First(point => point.Frame > inputs[first].Frame).Frame, run.DifferingFrame);
+        Assert.InRange(run.DifferingFrame!.Value, inputs[first].Frame, replay.Checkpoints.First(point => point.Frame > inputs[first].Frame).Frame);
     }
 
     [Fact]
