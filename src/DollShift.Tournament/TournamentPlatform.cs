@@ -26,7 +26,7 @@ namespace DollShift.Tournament;
 /// same queue and is written on the frame loop, a refusal as a refused row with the claimed score and the reason.
 /// </para>
 /// </remarks>
-public sealed class TournamentPlatform : IFrameSystem, IDisposable
+public sealed class TournamentPlatform : ITournamentPlatform, IFrameSystem
 {
     public const string NoMatchReason = "No match in progress";
 
@@ -141,6 +141,9 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
     /// <summary>Every score sent since the platform started, refused ones included.</summary>
     public int SubmissionCount { get; private set; }
+
+    /// <summary>None: the embedded platform keeps this computer's matches, not a tournament's leaderboard.</summary>
+    public TournamentStanding? Standing => null;
 
     /// <summary>Opens the interface with <paramref name="handler"/> as the game's match delegate; returns at once.</summary>
     public void LaunchInterface(IMatchDelegate handler)

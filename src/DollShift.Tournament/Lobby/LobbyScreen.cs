@@ -60,7 +60,7 @@ public sealed class LobbyScreen : Component
     private static readonly Vector2 bottom = new(0.5f, 0f);
 
     private readonly TextLabel[] resultLines = new TextLabel[ShownResults];
-    private TournamentPlatform? platform;
+    private ITournamentPlatform? platform;
     private SceneObject? screen;
     private Canvas? canvas;
     private TextLabel? nameLabel;
@@ -100,7 +100,7 @@ public sealed class LobbyScreen : Component
     public TextLabel NoticeLabel => noticeLabel ?? throw new InvalidOperationException("The lobby has not been attached.");
 
     /// <summary>Builds the lobby on a root object kept across scene loads; it shows whenever the interface is open.</summary>
-    public static LobbyScreen Attach(World world, TournamentPlatform platform, string? playerName = null)
+    public static LobbyScreen Attach(World world, ITournamentPlatform platform, string? playerName = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(platform);
@@ -198,7 +198,7 @@ public sealed class LobbyScreen : Component
     }
 
     /// <summary>The player's line about the results; the paths and SQLite's words go to the log, not the card.</summary>
-    public static string NoticeFor(TournamentPlatform platform)
+    public static string NoticeFor(ITournamentPlatform platform)
     {
         ArgumentNullException.ThrowIfNull(platform);
         if (platform.Notice is { } notice)
@@ -206,15 +206,22 @@ public sealed class LobbyScreen : Component
             return notice;
         }
 
-        return platform.LedgerStatus switch
+        return platform switch
         {
-            LedgerStatus.Unavailable => NotKeptText,
-            _ when platform.LedgerProblem == ResultsLedger.BusyMessage => ResultsLedger.BusyMessage,
-            _ when platform.LedgerProblem is not null => UnreadText,
-            _ when platform.SetAsideLedgerPath is not null => SetAsideText,
+            TournamentPlatform embedded => LedgerNotice(embedded),
             _ => string.Empty,
         };
     }
+
+    /// <summary>Only the embedded platform has a ledger of its own to speak of.</summary>
+    private static string LedgerNotice(TournamentPlatform platform) => platform.LedgerStatus switch
+    {
+        LedgerStatus.Unavailable => NotKeptText,
+        _ when platform.LedgerProblem == ResultsLedger.BusyMessage => ResultsLedger.BusyMessage,
+        _ when platform.LedgerProblem is not null => UnreadText,
+        _ when platform.SetAsideLedgerPath is not null => SetAsideText,
+        _ => string.Empty,
+    };
 
     /// <summary>A verified score reads green and a refused one red, so the verdict shows at a glance.</summary>
     private static Color ColorOf(MatchRecord record) => record switch
@@ -336,7 +343,7 @@ public sealed class LobbyScreen : Component
         }
 
         // A ledger that couldn't be read says so in the notice instead: it may well hold matches.
-        if (records.Count == 0 && platform?.LedgerProblem is null)
+        if (records.Count == 0 && (platform as TournamentPlatform)?.LedgerProblem is null)
         {
             resultLines[0].Text = NoResultsText;
         }
