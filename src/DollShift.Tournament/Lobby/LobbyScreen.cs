@@ -308,7 +308,7 @@ public sealed class LobbyScreen : Component
         var cardObject = card.SceneObject;
 
         titleLabel = Label(Rect(cardObject, "Title", top, new Vector2(0f, -130f), new Vector2(760f, 130f)), Title, TitleSize, red);
-        endsLabel = Label(Rect(cardObject, "Ends", top, new Vector2(0f, -200f), new Vector2(760f, 44f)), string.Empty, 34f, wood);
+        endsLabel = Label(Rect(cardObject, "Ends", top, new Vector2(0f, -196f), new Vector2(760f, 44f)), string.Empty, 34f, wood);
         nameLabel = Label(Rect(cardObject, "PlayerName", top, new Vector2(0f, -250f), new Vector2(760f, 80f)), playerName, 60f, wood);
         headingLabel = Label(Rect(cardObject, "ResultsHeading", top, new Vector2(0f, -360f), new Vector2(760f, 64f)), ResultsHeading, 48f, red);
         for (var i = 0; i < ShownResults; i++)
@@ -384,6 +384,9 @@ public sealed class LobbyScreen : Component
         titleLabel!.Text = standing.Name.Length > 0 ? standing.Name : Title;
         titleLabel.FontSize = standing.Name.Length > 0 ? TournamentTitleSize : TitleSize;
         endsLabel!.Text = StandingText.Ends(standing.Ends);
+
+        // The server's name for the player, which a taken name gave a suffix.
+        nameLabel!.Text = standing.Player;
         headingLabel!.Text = standing.Name.Length > 0 ? StandingText.Me(standing.Me) : string.Empty;
         for (var i = 0; i < resultLines.Length; i++)
         {

@@ -369,12 +369,12 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
                 }
                 catch (ServerRefusalException none) when (none.Status == HttpStatusCode.NotFound)
                 {
-                    return (View: (TournamentView?)null, Standing: new TournamentStanding(NoTournamentText, default, null, [], 0, Reachable: true));
+                    return (View: (TournamentView?)null, Standing: new TournamentStanding(NoTournamentText, default, player.Name, null, [], 0, Reachable: true));
                 }
 
                 var board = await client.LeaderboardAsync(open.Id, TopShown, cancel);
                 var mine = await WithTokenAsync((token, c) => client.StandingAsync(open.Id, token, c), cancel);
-                return (View: (TournamentView?)open, Standing: new TournamentStanding(open.Name, open.Ends, mine.Me, board.Entries, board.Players, Reachable: true));
+                return (View: (TournamentView?)open, Standing: new TournamentStanding(open.Name, open.Ends, player.Name, mine.Me, board.Entries, board.Players, Reachable: true));
             },
             loaded =>
             {
@@ -393,7 +393,7 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
                 refreshing = false;
                 refreshAt = settings.Clock.GetUtcNow() + settings.RetryInterval;
                 Unreachable(failure);
-                Standing = (Standing ?? new TournamentStanding(string.Empty, default, null, [], 0, Reachable: false)) with { Reachable = false };
+                Standing = (Standing ?? new TournamentStanding(string.Empty, default, player.Name, null, [], 0, Reachable: false)) with { Reachable = false };
             });
     }
 
@@ -458,7 +458,7 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
         }
         else if (!saidUnreachable)
         {
-            world.Log.Warning($"{failure.Message} ({settings.Server}); trying again");
+            world.Log.Warning($"Tournament server {settings.Server}: {failure.Message}; trying again");
         }
 
         saidUnreachable = true;

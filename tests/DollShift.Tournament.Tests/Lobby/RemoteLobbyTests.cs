@@ -41,12 +41,15 @@ public sealed class RemoteLobbyTests : IDisposable
     {
         stub.Top = [new(1, "Anna", 5120), new(2, "Bo", 4800), new(3, "Mira", 4210), new(4, "Cy", 3000), new(5, "Di", 2500)];
         stub.Me = new(3, "Mira", 4210);
+        stub.Take("Mira");
         platform.LaunchInterface(new RecordingDelegate());
         StepUntil(() => lobby.TitleLabel.Text == "Winter Cup");
 
         Assert.Equal(StandingText.Ends(stub.Tournament!.Ends), lobby.EndsLabel.Text);
         Assert.StartsWith("Ends ", lobby.EndsLabel.Text, StringComparison.Ordinal);
         Assert.Equal("You: #3 \u00B7 4,210", lobby.HeadingLabel.Text);
+        Assert.StartsWith("Mira-", lobby.NameLabel.Text, StringComparison.Ordinal);
+        Assert.Equal(platform.PlayerName, lobby.NameLabel.Text);
         Assert.Equal(["1.  Anna  \u00B7  5,120", "2.  Bo  \u00B7  4,800", "3.  Mira  \u00B7  4,210", "4.  Cy  \u00B7  3,000", "5.  Di  \u00B7  2,500"], lobby.ResultLines.Select(l => l.Text));
         Assert.Single(lobby.ResultLines, l => l.Color != lobby.ResultLines[0].Color);
         Assert.NotEqual(lobby.ResultLines[0].Color, lobby.ResultLines[2].Color);
