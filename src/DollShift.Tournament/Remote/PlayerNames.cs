@@ -39,6 +39,14 @@ public static class PlayerNames
     {
         var suffix = "-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(2));
         var room = Longest - suffix.Length;
-        return (name.Length > room ? name[..room].TrimEnd() : name) + suffix;
+        if (name.Length > room)
+        {
+            // Cut at a word where there is one, so the name never ends in half a word.
+            var cut = name[..room];
+            var space = cut.LastIndexOf(' ');
+            name = (space >= Shortest ? cut[..space] : cut).TrimEnd();
+        }
+
+        return name + suffix;
     }
 }

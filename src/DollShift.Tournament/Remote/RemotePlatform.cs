@@ -50,6 +50,9 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
     private byte[]? heldReplay;
     private string? heldReplayName;
     private bool starting;
+
+    /// <summary>Counts the player's visits to the lobby, so a start asked for in an earlier one is not played in a later one.</summary>
+    private int visit;
     private bool startWaiting;
     private DateTimeOffset startRetryAt;
     private bool refreshing;
@@ -132,6 +135,7 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
         IsInterfaceOpen = false;
         startWaiting = false;
         Notice = null;
+        visit++;
         Post(handler.OnPlayerLeaves);
     }
 
@@ -295,22 +299,23 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
         starting = true;
         startWaiting = false;
         Notice = StartingNotice;
+        var askedIn = visit;
         Call(
             async cancel =>
             {
                 var open = tournament ?? await client.CurrentTournamentAsync(cancel);
                 return await WithTokenAsync((token, c) => client.StartMatchAsync(open.Id, token, c), cancel);
             },
-            Started,
+            started => Started(started, askedIn),
             StartFailed);
     }
 
-    private void Started(MatchStarted started)
+    private void Started(MatchStarted started, int askedIn)
     {
         starting = false;
         tournament = started.Tournament;
         var handler = matchDelegate;
-        if (!IsInterfaceOpen || handler is null)
+        if (!IsInterfaceOpen || handler is null || askedIn != visit)
         {
             // The player left the lobby while the server started it: that attempt goes unplayed.
             world.Log.Warning($"Match {started.MatchId} started on the server after the player left the lobby; it is not played");

@@ -118,6 +118,29 @@ public sealed class RemotePlatformTests : IDisposable
     }
 
     [Fact]
+    public void A_start_that_answers_after_the_player_left_is_not_played_on_their_next_visit()
+    {
+        using var held = new SemaphoreSlim(0, 1);
+        var platform = Launch();
+        platform.LaunchInterface(game);
+        StepUntil(() => platform.Standing is { Name.Length: > 0 });
+        stub.Gate = held;
+        platform.RequestMatch();
+        platform.Leave();
+        platform.LaunchInterface(game);
+
+        held.Release();
+        StepUntil(() => stub.Count("POST /v1/tournaments/7/matches") == 1 && platform.CallsRunning == 0);
+        Steps(5);
+        Assert.Empty(game.Matches);
+        Assert.Null(platform.CurrentMatch);
+        Assert.True(platform.IsInterfaceOpen);
+
+        Play(platform);
+        Assert.Single(game.Matches);
+    }
+
+    [Fact]
     public void A_pending_score_is_asked_about_until_it_is_verified()
     {
         stub.PendingPolls = 3;
