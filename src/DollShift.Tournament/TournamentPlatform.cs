@@ -64,9 +64,7 @@ public sealed class TournamentPlatform : ITournamentPlatform, IFrameSystem
     private readonly Func<long>? seedSource;
     private readonly ReplayStore replays;
     private readonly ScoreVerification? verification;
-    private readonly object queueLock = new();
-    private List<Action> queued = [];
-    private List<Action> delivering = [];
+    private readonly CallbackQueue callbacks;
     private IMatchDelegate? matchDelegate;
     private int failuresLeft;
     private string failureReason = TournamentSettings.DefaultFailureReason;
@@ -81,6 +79,7 @@ public sealed class TournamentPlatform : ITournamentPlatform, IFrameSystem
         ArgumentNullException.ThrowIfNull(world);
         settings ??= new TournamentSettings();
         this.world = world;
+        callbacks = new CallbackQueue(world.Log, "Tournament platform callback");
         clock = settings.Clock;
         seedSource = settings.SeedSource;
         ledger = new ResultsLedger(settings.ResolveLedgerPath(), world.Log);
@@ -428,30 +427,7 @@ public sealed class TournamentPlatform : ITournamentPlatform, IFrameSystem
             TryAgain();
         }
 
-        lock (queueLock)
-        {
-            if (queued.Count == 0)
-            {
-                return;
-            }
-
-            // Callbacks queued while these run wait for the next frame.
-            (queued, delivering) = (delivering, queued);
-        }
-
-        foreach (var callback in delivering)
-        {
-            try
-            {
-                callback();
-            }
-            catch (Exception failure)
-            {
-                world.Log.Exception(failure, "Tournament platform callback");
-            }
-        }
-
-        delivering.Clear();
+        callbacks.Deliver();
     }
 
     public void Dispose()
@@ -583,13 +559,7 @@ public sealed class TournamentPlatform : ITournamentPlatform, IFrameSystem
 
     private void RefreshResults() => LastResults = ledger.Recent(RecentCount);
 
-    private void Post(Action callback)
-    {
-        lock (queueLock)
-        {
-            queued.Add(callback);
-        }
-    }
+    private void Post(Action callback) => callbacks.Post(callback);
 
     private void ReadFailureVariable(string? text)
     {

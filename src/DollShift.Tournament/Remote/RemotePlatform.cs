@@ -41,10 +41,8 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
     private readonly RemotePlayer player;
     private readonly ReplayStore replays;
     private readonly CancellationTokenSource closing = new();
-    private readonly object queueLock = new();
+    private readonly CallbackQueue callbacks;
     private readonly List<MatchRecord> results = [];
-    private List<Action> queued = [];
-    private List<Action> delivering = [];
     private IMatchDelegate? matchDelegate;
     private TournamentView? tournament;
     private byte[]? heldReplay;
@@ -66,6 +64,7 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
         this.world = world;
+        callbacks = new CallbackQueue(world.Log, "Tournament server callback");
         this.settings = settings;
         client = new ServerClient(settings.Server, settings.Handler(), settings.CallTimeout);
         player = new RemotePlayer(client, new TokenStore(settings.ConfigFolder), settings.PlayerName);
@@ -250,29 +249,7 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
             Refresh();
         }
 
-        lock (queueLock)
-        {
-            if (queued.Count == 0)
-            {
-                return;
-            }
-
-            (queued, delivering) = (delivering, queued);
-        }
-
-        foreach (var callback in delivering)
-        {
-            try
-            {
-                callback();
-            }
-            catch (Exception failure)
-            {
-                world.Log.Exception(failure, "Tournament server callback");
-            }
-        }
-
-        delivering.Clear();
+        callbacks.Deliver();
     }
 
     public void Dispose()
@@ -552,13 +529,7 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
 
     private IReadOnlyCollection<string> HeldReplays() => heldReplayName is { } name ? [name] : [];
 
-    private void Post(Action callback)
-    {
-        lock (queueLock)
-        {
-            queued.Add(callback);
-        }
-    }
+    private void Post(Action callback) => callbacks.Post(callback);
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
 }
