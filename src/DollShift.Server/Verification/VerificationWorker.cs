@@ -83,10 +83,7 @@ public sealed class VerificationWorker(JobStore jobs, JobSignal signal, ServerOp
 
     private Verdict Check(Job job, CancellationToken cancel)
     {
-        var loaded = content.Take();
-        content.Drop();
-        var check = ReplayCheck.Verify(job.Recording, job.MatchId, job.Seed, job.ClaimedScore, loaded, cancel);
-        content.Keep(loaded);
+        var check = content.Use(loaded => ReplayCheck.Verify(job.Recording, job.MatchId, job.Seed, job.ClaimedScore, loaded, cancel));
         return check.IsVerified ? Verdict.Verified(check.Run!.Reached!.Score) : Verdict.Refused(check.Reason!);
     }
 
