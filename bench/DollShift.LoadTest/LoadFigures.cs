@@ -1,0 +1,42 @@
+namespace DollShift.LoadTest;
+
+/// <summary>What a run measured.</summary>
+public sealed record LoadFigures
+{
+    public required int Players { get; init; }
+
+    public required int Matches { get; init; }
+
+    public required bool Faults { get; init; }
+
+    public required int WorkerCores { get; init; }
+
+    /// <summary>Answered requests a second while matches were started and sent (registration not counted).</summary>
+    public required double RequestsPerSecond { get; init; }
+
+    public required double LoadSeconds { get; init; }
+
+    public required LatencySummary Register { get; init; }
+
+    public required LatencySummary Start { get; init; }
+
+    public required LatencySummary Submit { get; init; }
+
+    /// <summary>Attempts that got no answer and were sent again.</summary>
+    public required long Retries { get; init; }
+
+    /// <summary>From the last submission's answer until nothing was pending.</summary>
+    public required double DrainSeconds { get; init; }
+
+    public required int Verified { get; init; }
+
+    /// <summary>Verified matches a second a worker core, from the first submission until the queue drained.</summary>
+    public required double VerifiedPerSecondPerCore { get; init; }
+
+    /// <summary>The same from the stored times: first submitted to last decided.</summary>
+    public required double StoredVerifiedPerSecondPerCore { get; init; }
+
+    public required LoadChecks Checks { get; init; }
+
+    public required IReadOnlyList<string> Events { get; init; }
+}

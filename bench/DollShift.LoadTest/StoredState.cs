@@ -1,0 +1,59 @@
+using Npgsql;
+
+namespace DollShift.LoadTest;
+
+/// <summary>
+/// What the servers left in the database, read after the run: every match of the tournament, the re-runs still
+/// queued, and the standings. Read only; every value from outside goes in as a parameter.
+/// </summary>
+public sealed record StoredState(IReadOnlyDictionary<string, StoredMatch> Matches, int MatchRows, int QueuedJobs, int QueuedForDecided, int StandingRows, int StandingPlayers, int? BestStanding)
+{
+    public static async Task<StoredState> ReadAsync(string connectionString, long tournamentId, CancellationToken cancel)
+    {
+        await using var connection = new NpgsqlConnection(connectionString);
+        await connection.OpenAsync(cancel).ConfigureAwait(false);
+        var matches = new Dictionary<string, StoredMatch>(StringComparer.Ordinal);
+        var rows = 0;
+        await using (var read = new NpgsqlCommand("SELECT id, state, claimed_score, verified_score, submitted, decided FROM matches WHERE tournament_id = @t", connection))
+        {
+            read.Parameters.AddWithValue("t", tournamentId);
+            await using var reader = await read.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+            while (await reader.ReadAsync(cancel).ConfigureAwait(false))
+            {
+                rows++;
+                var id = reader.GetString(0);
+                matches[id] = new StoredMatch(
+                    id,
+                    reader.GetString(1),
+                    reader.IsDBNull(2) ? null : reader.GetInt32(2),
+                    reader.IsDBNull(3) ? null : reader.GetInt32(3),
+                    reader.IsDBNull(4) ? null : reader.GetFieldValue<DateTimeOffset>(4),
+                    reader.IsDBNull(5) ? null : reader.GetFieldValue<DateTimeOffset>(5));
+            }
+        }
+
+        var queued = await CountAsync(connection, "SELECT count(*) FROM verification_jobs j JOIN matches m ON m.id = j.match_id WHERE m.tournament_id = @t", tournamentId, cancel).ConfigureAwait(false);
+        var queuedForDecided = await CountAsync(connection, "SELECT count(*) FROM verification_jobs j JOIN matches m ON m.id = j.match_id WHERE m.tournament_id = @t AND m.state IN ('verified', 'refused')", tournamentId, cancel).ConfigureAwait(false);
+        var standings = await CountAsync(connection, "SELECT count(*) FROM standings WHERE tournament_id = @t", tournamentId, cancel).ConfigureAwait(false);
+        var standingPlayers = await CountAsync(connection, "SELECT count(DISTINCT player_id) FROM standings WHERE tournament_id = @t", tournamentId, cancel).ConfigureAwait(false);
+        await using var best = new NpgsqlCommand("SELECT max(score) FROM standings WHERE tournament_id = @t", connection);
+        best.Parameters.AddWithValue("t", tournamentId);
+        var top = await best.ExecuteScalarAsync(cancel).ConfigureAwait(false);
+        return new StoredState(matches, rows, queued, queuedForDecided, standings, standingPlayers, top is int score ? score : null);
+    }
+
+    /// <summary>Submissions still waiting for their re-run.</summary>
+    public static async Task<int> PendingAsync(string connectionString, long tournamentId, CancellationToken cancel)
+    {
+        await using var connection = new NpgsqlConnection(connectionString);
+        await connection.OpenAsync(cancel).ConfigureAwait(false);
+        return await CountAsync(connection, "SELECT count(*) FROM matches WHERE tournament_id = @t AND state = 'pending'", tournamentId, cancel).ConfigureAwait(false);
+    }
+
+    private static async Task<int> CountAsync(NpgsqlConnection connection, string sql, long tournamentId, CancellationToken cancel)
+    {
+        await using var command = new NpgsqlCommand(sql, connection);
+        command.Parameters.AddWithValue("t", tournamentId);
+        return Convert.ToInt32(await command.ExecuteScalarAsync(cancel).ConfigureAwait(false), System.Globalization.CultureInfo.InvariantCulture);
+    }
+}
