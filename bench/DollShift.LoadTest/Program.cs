@@ -40,6 +40,12 @@ command.SetAction(async (result, cancel) =>
         return 2;
     }
 
+    if (Repository.GameBuildDiffers(options.ServerDll) is { } differs)
+    {
+        Console.Error.WriteLine("error: " + differs);
+        return 2;
+    }
+
     var asJson = result.GetValue(json);
     using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
     limit.CancelAfter(options.TimeLimit);
