@@ -9,6 +9,7 @@ public sealed record LoadFigures
 
     public required bool Faults { get; init; }
 
+    /// <summary>The cores the servers' re-runs could use: their workers, at most the machine's cores.</summary>
     public required int WorkerCores { get; init; }
 
     /// <summary>Answered requests a second while matches were started and sent (registration not counted).</summary>

@@ -28,6 +28,9 @@ public sealed record LoadOptions
 
     public required string PostgresScript { get; init; }
 
+    /// <summary>Re-runs each server checks at once.</summary>
+    public int Workers { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
+
     public int PostgresPort { get; init; } = 55452;
 
     public IReadOnlyList<int> ServerPorts { get; init; } = [5181, 5182];

@@ -11,7 +11,7 @@ public static class LoadReport
         var c = figures.Checks;
         var lines = new List<string>
         {
-            $"load: {figures.Players:N0} players, {figures.Matches:N0} matches{(figures.Faults ? ", with faults" : string.Empty)}, {figures.WorkerCores} cores",
+            $"load: {figures.Players:N0} players, {figures.Matches:N0} matches{(figures.Faults ? ", with faults" : string.Empty)}, {figures.WorkerCores} worker cores",
             $"requests/s        {figures.RequestsPerSecond:N0} ({c.Started:N0} matches started and sent in {figures.LoadSeconds:0.0} s; {figures.Retries:N0} attempts retried)",
             $"register          {Latency(figures.Register)}",
             $"start             {Latency(figures.Start)}",

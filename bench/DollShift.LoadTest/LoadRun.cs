@@ -27,7 +27,7 @@ public sealed class LoadRun(LoadOptions options, Action<string> say)
         var database = new ThrowawayPostgres(options.PostgresScript, Path.Combine(options.WorkFolder, "postgres"), options.PostgresPort);
         await database.StartAsync(cancel).ConfigureAwait(false);
         var operatorKey = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
-        var servers = options.ServerPorts.Select((port, i) => new ServerProcess(options.ServerDll, port, database.ConnectionString, operatorKey, Path.Combine(options.WorkFolder, $"server-{i + 1}.log"))).ToList();
+        var servers = options.ServerPorts.Select((port, i) => new ServerProcess(options.ServerDll, port, options.Workers, database.ConnectionString, operatorKey, Path.Combine(options.WorkFolder, $"server-{i + 1}.log"))).ToList();
         var clients = servers.Select(s => new WireClient(s.Url, TimeSpan.FromSeconds(10))).ToList();
         try
         {
@@ -154,7 +154,7 @@ public sealed class LoadRun(LoadOptions options, Action<string> say)
 
     private LoadFigures Figures(StoredState stored, LoadChecks checks, ServerPair pair, double loadSeconds, double drainSeconds, double untilDrained)
     {
-        var cores = Environment.ProcessorCount;
+        var cores = Math.Min(Environment.ProcessorCount, options.Workers * options.ServerPorts.Count);
         var verified = stored.Matches.Values.Where(m => m.State == "verified").ToList();
         var firstSubmitted = stored.Matches.Values.Min(m => m.Submitted);
         var lastDecided = stored.Matches.Values.Max(m => m.Decided);

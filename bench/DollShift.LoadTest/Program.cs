@@ -10,12 +10,13 @@ var pool = new Option<int>("--pool") { Description = "Real recordings played hea
 var replays = new Option<DirectoryInfo?>("--replays") { Description = "Take the recordings from this folder (simulate --match-seed S --save-replays DIR) instead; its board is the tournament's." };
 var faults = new Option<bool>("--faults") { Description = "Kill a server and restart it, restart the database, send every submission twice, forge one in ten." };
 var timeLimit = new Option<int>("--time-limit") { Description = "Seconds after which the run stops, whatever it is doing.", DefaultValueFactory = _ => 600 };
+var workers = new Option<int>("--workers") { Description = "Re-runs each server checks at once (default: half the cores).", DefaultValueFactory = _ => Math.Max(1, Environment.ProcessorCount / 2) };
 var server = new Option<FileInfo?>("--server") { Description = "The server's dll (default: the Release, else Debug, build in src/DollShift.Server)." };
 var work = new Option<DirectoryInfo?>("--work") { Description = "The run's folder for the database and the servers' logs (default: a new one under /tmp)." };
 var json = new Option<bool>("--json") { Description = "Print the figures as JSON." };
 var command = new RootCommand("Proves the tournament server under load and faults: two servers on one throwaway PostgreSQL, real recordings, then the database checked.")
 {
-    players, matches, inFlight, seed, pool, replays, faults, timeLimit, server, work, json,
+    players, matches, inFlight, seed, pool, replays, faults, timeLimit, workers, server, work, json,
 };
 command.SetAction(async (result, cancel) =>
 {
@@ -29,14 +30,15 @@ command.SetAction(async (result, cancel) =>
         Pool = result.GetValue(pool),
         ReplayFolder = result.GetValue(replays)?.FullName,
         Faults = result.GetValue(faults),
+        Workers = result.GetValue(workers),
         TimeLimit = TimeSpan.FromSeconds(result.GetValue(timeLimit)),
         ServerDll = result.GetValue(server)?.FullName ?? Repository.ServerDll(repository),
         PostgresScript = Path.Combine(repository, "scripts", "throwaway-postgres.sh"),
         WorkFolder = result.GetValue(work)?.FullName ?? Path.Combine(Path.GetTempPath(), $"dollshift-load-{Environment.ProcessId}"),
     };
-    if (options.Players < 1 || options.Matches < 1 || options.InFlight < 1 || options.Pool < 1)
+    if (options.Players < 1 || options.Matches < 1 || options.InFlight < 1 || options.Pool < 1 || options.Workers < 1)
     {
-        Console.Error.WriteLine("error: --players, --matches, --in-flight and --pool take at least 1");
+        Console.Error.WriteLine("error: --players, --matches, --in-flight, --pool and --workers take at least 1");
         return 2;
     }
 

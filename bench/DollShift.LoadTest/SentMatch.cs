@@ -15,10 +15,10 @@ public sealed class SentMatch(string matchId, string token, ForgeryKind forgery,
     public int ClaimedScore { get; } = claimedScore;
 
     /// <summary>The answer to the submission; null when it never got one.</summary>
-    public SubmissionAnswer? Answer { get; set; }
+    public SubmitOutcome? Answer { get; set; }
 
     /// <summary>The answer when the same submission was sent again; null when it was not.</summary>
-    public SubmissionAnswer? Repeated { get; set; }
+    public SubmitOutcome? Repeated { get; set; }
 
     /// <summary>Where the submission ended once the queue drained.</summary>
     public SubmissionAnswer? Final { get; set; }

@@ -7,7 +7,7 @@ namespace DollShift.LoadTest;
 /// One server as a child process (<c>dotnet SERVER.dll serve</c>) on a loopback port, its output kept in a log
 /// file; it can be killed outright and started again on the same port.
 /// </summary>
-public sealed class ServerProcess(string serverDll, int port, string database, string operatorKey, string logFile) : IDisposable
+public sealed class ServerProcess(string serverDll, int port, int workers, string database, string operatorKey, string logFile) : IDisposable
 {
     private Process? process;
     private int starts;
@@ -17,7 +17,7 @@ public sealed class ServerProcess(string serverDll, int port, string database, s
     public void Start()
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { serverDll, "serve", "--urls", Url.ToString().TrimEnd('/'), "--db", database })
+        foreach (var argument in new[] { serverDll, "serve", "--urls", Url.ToString().TrimEnd('/'), "--db", database, "--workers", workers.ToString(CultureInfo.InvariantCulture) })
         {
             start.ArgumentList.Add(argument);
         }

@@ -12,11 +12,14 @@ public sealed class ThrowawayPostgres(string script, string folder, int port)
 
     public Task StartAsync(CancellationToken cancel) => RunAsync("bash", [script, "start", folder, Port], cancel);
 
-    public Task StopAsync(CancellationToken cancel) => RunAsync("bash", [script, "stop", folder, Port], cancel);
+    public Task StopAsync(CancellationToken cancel) => RunAsync("bash", [script, "stop", folder], cancel);
 
-    /// <summary>A fast restart: the servers' connections break and must be made again.</summary>
+    /// <summary>
+    /// A fast restart with the options it was started with: the servers' connections break and must be made again.
+    /// The log file keeps the new server's output off the pipe this waits on.
+    /// </summary>
     public Task RestartAsync(CancellationToken cancel) =>
-        RunAsync("runuser", ["-u", "postgres", "--", Path.Combine(BinFolder(), "pg_ctl"), "-D", Path.Combine(folder, "data"), "-m", "fast", "-w", "restart", "-o", $"-p {port} -k {folder}", "-l", Path.Combine(folder, "log")], cancel);
+        RunAsync("runuser", ["-u", "postgres", "--", Path.Combine(BinFolder(), "pg_ctl"), "-D", Path.Combine(folder, "data"), "-m", "fast", "-w", "-t", "30", "-l", Path.Combine(folder, "log"), "restart"], cancel);
 
     private string Port => port.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

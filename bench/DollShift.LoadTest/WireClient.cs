@@ -33,11 +33,18 @@ public sealed class WireClient(Uri server, TimeSpan timeout) : IDisposable
     public Task<MatchStarted> StartMatchAsync(long tournamentId, string token, CancellationToken cancel) =>
         SendAsync(Player(Post(WireRoutes.Matches(tournamentId), null), token), HttpStatusCode.Created, WireJsonContext.Default.MatchStarted, cancel);
 
-    public Task<SubmissionAnswer> SubmitAsync(string matchId, string token, byte[] recording, CancellationToken cancel)
+    public async Task<SubmitOutcome> SubmitAsync(string matchId, string token, byte[] recording, CancellationToken cancel)
     {
         var body = new ByteArrayContent(recording);
         body.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
-        return SendAsync(Player(Post(WireRoutes.Submission(matchId), body), token), HttpStatusCode.Accepted, WireJsonContext.Default.SubmissionAnswer, cancel);
+        try
+        {
+            return new SubmitOutcome(await SendAsync(Player(Post(WireRoutes.Submission(matchId), body), token), HttpStatusCode.Accepted, WireJsonContext.Default.SubmissionAnswer, cancel).ConfigureAwait(false), null);
+        }
+        catch (WireRefusal refused) when (refused.Status == HttpStatusCode.UnprocessableEntity)
+        {
+            return new SubmitOutcome(null, refused.Detail);
+        }
     }
 
     public Task<SubmissionAnswer> MatchAsync(string matchId, string token, CancellationToken cancel) =>

@@ -23,7 +23,7 @@ public sealed class FigureTests
         Assert.Equal(50, Percentile.Of(samples, 50));
     }
 
-    public static TheoryData<SubmissionAnswer, SubmissionAnswer, bool> Repeats => new()
+    public static TheoryData<SubmissionAnswer, SubmissionAnswer, bool> Answers => new()
     {
         { new("m", SubmissionState.Pending, 900, null), new("m", SubmissionState.Pending, 900, null), true },
         { new("m", SubmissionState.Pending, 900, null), new("m", SubmissionState.Verified, 900, null), true },
@@ -36,7 +36,17 @@ public sealed class FigureTests
     };
 
     [Theory]
-    [MemberData(nameof(Repeats))]
+    [MemberData(nameof(Answers))]
     public void A_repeat_is_the_same_submission_or_its_verdict(SubmissionAnswer first, SubmissionAnswer again, bool same) =>
-        Assert.Equal(same, RepeatCheck.SameSubmission(first, again));
+        Assert.Equal(same, RepeatCheck.SameSubmission(new SubmitOutcome(first, null), new SubmitOutcome(again, null)));
+
+    [Theory]
+    [InlineData("The recording is of another match", "The recording is of another match", true)]
+    [InlineData("The recording is of another match", "The recording can't be read", false)]
+    [InlineData("The recording is of another match", null, false)]
+    public void A_recording_refused_on_arrival_is_refused_again_for_the_same_reason(string first, string? again, bool same)
+    {
+        var repeated = again is null ? new SubmitOutcome(new SubmissionAnswer("m", SubmissionState.Pending, 900, null), null) : new SubmitOutcome(null, again);
+        Assert.Equal(same, RepeatCheck.SameSubmission(new SubmitOutcome(null, first), repeated));
+    }
 }
