@@ -1,0 +1,126 @@
+using Dapper;
+using DollShift.Server.Tournaments;
+using DollShift.Tournament.Wire;
+using Npgsql;
+
+namespace DollShift.Server.Matches;
+
+/// <summary>
+/// Matches from their start to their submission. Every change of state is a conditional UPDATE on the state it
+/// leaves, so two requests for one match never both make it.
+/// </summary>
+public sealed class MatchStore(NpgsqlDataSource database)
+{
+    /// <summary>The channel a new job is announced on, so idle workers wake at once.</summary>
+    public const string JobsChannel = "verification_jobs";
+
+    private const string Columns = """
+        m.id, m.tournament_id AS TournamentId, m.player_id AS PlayerId, t.seed, m.closes_at AS ClosesAt, m.state,
+        m.claimed_score AS ClaimedScore, m.verified_score AS VerifiedScore, m.reason, m.refused_on_arrival AS RefusedOnArrival
+        """;
+
+    /// <summary>
+    /// Starts a match for the player when the tournament is open and an attempt is left. The player's row is locked
+    /// for the transaction, so two quick starts are counted one after the other and cannot pass the limit together.
+    /// </summary>
+    public async Task<StartOutcome> StartAsync(long playerId, long tournamentId, CancellationToken cancel)
+    {
+        await using var connection = await database.OpenConnectionAsync(cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        await connection.ExecuteAsync(new CommandDefinition("SELECT 1 FROM players WHERE id = @playerId FOR UPDATE", new { playerId }, transaction, cancellationToken: cancel));
+        var row = await connection.QuerySingleOrDefaultAsync<TournamentRow>(new CommandDefinition(
+            $"SELECT {TournamentStore.Columns} FROM tournaments WHERE id = @tournamentId", new { tournamentId }, transaction, cancellationToken: cancel));
+        if (row is null)
+        {
+            return new StartOutcome(null, StartRefusal.UnknownTournament);
+        }
+
+        var isOpen = await connection.ExecuteScalarAsync<bool>(new CommandDefinition(
+            "SELECT @starts <= now() AND @ends > now()", new { starts = row.Starts, ends = row.Ends }, transaction, cancellationToken: cancel));
+        if (!isOpen)
+        {
+            return new StartOutcome(null, StartRefusal.NotOpen);
+        }
+
+        var id = MatchIds.NewId();
+        var inserted = await connection.QuerySingleOrDefaultAsync<InsertedMatch>(new CommandDefinition(
+            """
+            WITH used AS (SELECT count(*) AS n FROM matches WHERE player_id = @playerId AND tournament_id = @tournamentId)
+            INSERT INTO matches (id, tournament_id, player_id, started, closes_at)
+            SELECT @id, @tournamentId, @playerId, now(), now() + make_interval(secs => @seconds)
+            FROM used WHERE used.n < @limit
+            RETURNING started, closes_at AS ClosesAt, (SELECT n FROM used) + 1 AS Used
+            """,
+            new { id, playerId, tournamentId, seconds = (double)(row.MatchSeconds + row.GraceSeconds), limit = row.AttemptLimit },
+            transaction,
+            cancellationToken: cancel));
+        if (inserted is not { } match)
+        {
+            return new StartOutcome(null, StartRefusal.AttemptsUsed);
+        }
+
+        await transaction.CommitAsync(cancel);
+        var started = new MatchStarted(
+            id,
+            tournamentId,
+            row.Seed,
+            TournamentRow.Utc(match.Started),
+            TournamentRow.Utc(match.ClosesAt),
+            (int)(row.AttemptLimit - match.Used),
+            row.View());
+        return new StartOutcome(started, StartRefusal.None);
+    }
+
+    /// <summary>The player's own match, or null (unknown, or another player's: the same to the asker).</summary>
+    public async Task<MatchRow?> FindAsync(string id, long playerId, CancellationToken cancel)
+    {
+        await using var connection = await database.OpenConnectionAsync(cancel);
+        return await connection.QuerySingleOrDefaultAsync<MatchRow>(new CommandDefinition(
+            $"SELECT {Columns} FROM matches m JOIN tournaments t ON t.id = m.tournament_id WHERE m.id = @id AND m.player_id = @playerId",
+            new { id, playerId },
+            cancellationToken: cancel));
+    }
+
+    /// <summary>
+    /// Takes the recording of an open match still within its time, and queues its re-run, in one transaction.
+    /// False when the match is no longer open (sent already) or its time is up.
+    /// </summary>
+    public async Task<bool> AcceptAsync(string id, int claimedScore, byte[] recording, CancellationToken cancel)
+    {
+        await using var connection = await database.OpenConnectionAsync(cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        var taken = await connection.ExecuteScalarAsync<string?>(new CommandDefinition(
+            """
+            UPDATE matches SET state = 'pending', claimed_score = @claimedScore, recording = @recording, submitted = now()
+            WHERE id = @id AND state = 'open' AND closes_at >= now()
+            RETURNING id
+            """,
+            new { id, claimedScore, recording },
+            transaction,
+            cancellationToken: cancel));
+        if (taken is null)
+        {
+            return false;
+        }
+
+        await connection.ExecuteAsync(new CommandDefinition("INSERT INTO verification_jobs (match_id) VALUES (@id)", new { id }, transaction, cancellationToken: cancel));
+        await connection.ExecuteAsync(new CommandDefinition($"NOTIFY {JobsChannel}", transaction: transaction, cancellationToken: cancel));
+        await transaction.CommitAsync(cancel);
+        return true;
+    }
+
+    /// <summary>Refuses an open match within its time whose recording was no good on arrival; false when it was not open or is late.</summary>
+    public async Task<bool> RefuseOnArrivalAsync(string id, int? claimedScore, string reason, CancellationToken cancel)
+    {
+        await using var connection = await database.OpenConnectionAsync(cancel);
+        var refused = await connection.ExecuteScalarAsync<string?>(new CommandDefinition(
+            """
+            UPDATE matches SET state = 'refused', claimed_score = @claimedScore, reason = @reason, refused_on_arrival = true, submitted = now(), decided = now()
+            WHERE id = @id AND state = 'open' AND closes_at >= now()
+            RETURNING id
+            """,
+            new { id, claimedScore, reason },
+            cancellationToken: cancel));
+        return refused is not null;
+    }
+}

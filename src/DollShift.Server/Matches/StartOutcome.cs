@@ -1,0 +1,6 @@
+using DollShift.Tournament.Wire;
+
+namespace DollShift.Server.Matches;
+
+/// <summary>What asking for a new match came to: the match, or why not.</summary>
+public sealed record StartOutcome(MatchStarted? Started, StartRefusal Refusal);
