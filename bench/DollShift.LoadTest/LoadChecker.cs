@@ -16,7 +16,8 @@ public static class LoadChecker
         var unanswered = stored.Matches.Keys.Count(id => !known.Contains(id));
         var genuine = sent.Where(m => m.Forgery == ForgeryKind.None).ToList();
         var mismatches = genuine.Count(m => stored.Matches.TryGetValue(m.MatchId, out var row) && row.State == "verified" && (row.VerifiedScore != m.ClaimedScore || m.Final?.Score != m.ClaimedScore));
-        var trueRefused = genuine.Count(m => stored.Matches.TryGetValue(m.MatchId, out var row) && row.State == "refused");
+        var trueRefusals = genuine.Select(m => stored.Matches.GetValueOrDefault(m.MatchId)).Where(row => row?.State == "refused").ToList();
+        var trueRefused = trueRefusals.Count;
         var forged = sent.Where(m => m.Forgery != ForgeryKind.None).ToList();
         var forgeriesRefused = forged.Count(m => stored.Matches.TryGetValue(m.MatchId, out var row) && row.State == "refused" && m.Final?.State == SubmissionState.Refused);
         var repeats = sent.Where(m => m.Repeated is not null).ToList();
@@ -27,7 +28,7 @@ public static class LoadChecker
         Require(lost == 0, $"{lost} started matches have no result", failures);
         Require(duplicated == 0, $"{duplicated} duplicated rows or jobs", failures);
         Require(mismatches == 0, $"{mismatches} verified scores differ from their recording's claim", failures);
-        Require(trueRefused == 0, $"{trueRefused} true recordings were refused", failures);
+        Require(trueRefused == 0, $"{trueRefused} true recordings were refused ({string.Join("; ", trueRefusals.CountBy(r => r!.Reason ?? "no reason").OrderByDescending(r => r.Value).Take(3).Select(r => $"{r.Value}x {r.Key}"))})", failures);
         Require(forgeriesRefused == forged.Count, $"{forged.Count - forgeriesRefused} of {forged.Count} forgeries were not refused", failures);
         Require(repeatsDiffering == 0, $"{repeatsDiffering} repeated submissions got another answer", failures);
         Require(top == best && stored.BestStanding == best, $"the leaderboard's top is {top?.ToString() ?? "empty"} (standings {stored.BestStanding?.ToString() ?? "empty"}), the best verified score {best?.ToString() ?? "none"}", failures);

@@ -26,6 +26,9 @@ public sealed record LoadFigures
     /// <summary>Attempts that got no answer and were sent again.</summary>
     public required long Retries { get; init; }
 
+    /// <summary>Why those attempts failed, and how often.</summary>
+    public required IReadOnlyDictionary<string, int> RetryReasons { get; init; }
+
     /// <summary>From the last submission's answer until nothing was pending.</summary>
     public required double DrainSeconds { get; init; }
 

@@ -13,6 +13,7 @@ public static class LoadReport
         {
             $"load: {figures.Players:N0} players, {figures.Matches:N0} matches{(figures.Faults ? ", with faults" : string.Empty)}, {figures.WorkerCores} worker cores",
             $"requests/s        {figures.RequestsPerSecond:N0} ({c.Started:N0} matches started and sent in {figures.LoadSeconds:0.0} s; {figures.Retries:N0} attempts retried)",
+            $"retried for      {(figures.RetryReasons.Count == 0 ? " nothing" : string.Join(", ", figures.RetryReasons.OrderByDescending(r => r.Value).Select(r => $" {r.Key} ({r.Value})")))}",
             $"register          {Latency(figures.Register)}",
             $"start             {Latency(figures.Start)}",
             $"submit            {Latency(figures.Submit)}  target p99 <= 50 ms: {Mark(figures.Submit.P99 <= 50)}",

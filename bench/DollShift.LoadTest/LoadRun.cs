@@ -173,6 +173,7 @@ public sealed class LoadRun(LoadOptions options, Action<string> say)
             Start = startFigures,
             Submit = submitFigures,
             Retries = pair.FailedAttempts,
+            RetryReasons = new Dictionary<string, int>(pair.Failures, StringComparer.Ordinal),
             DrainSeconds = drainSeconds,
             Verified = verified.Count,
             VerifiedPerSecondPerCore = verified.Count / Math.Max(untilDrained, 1e-9) / cores,

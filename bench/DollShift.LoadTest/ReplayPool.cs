@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using DollShift.Benchmarks;
 using DollShift.Game.Content;
 using DollShift.Game.Replay;
@@ -22,18 +21,16 @@ public sealed class ReplayPool
     /// <summary>The board every recording is played on.</summary>
     public long Seed { get; }
 
-    /// <summary>Plays <paramref name="count"/> matches on the board of <paramref name="seed"/>, spread over the cores (each with content of its own).</summary>
+    /// <summary>Plays <paramref name="count"/> matches on the board of <paramref name="seed"/>, spread over the cores.</summary>
     public static ReplayPool Record(long seed, int count, string contentFolder, CancellationToken cancel)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(count, 1);
         var played = new MatchReplay[count];
-        var idle = new ConcurrentBag<GameContent>();
         Parallel.For(0, count, new ParallelOptions { CancellationToken = cancel }, i =>
         {
-            // A match writes the content's shared values: one content per match at a time.
-            var content = idle.TryTake(out var kept) ? kept : ContentLoader.Load(contentFolder);
-            played[i] = PlayedMatch.Record(content, 1000 + i, new ReplayIdentity($"pool-{i}", seed, Tutorial: false));
-            idle.Add(content);
+            // A match writes the content's shared values and a played match leaves them as it ended (a re-run
+            // starts from fresh ones): each match gets content of its own.
+            played[i] = PlayedMatch.Record(ContentLoader.Load(contentFolder), 1000 + i, new ReplayIdentity($"pool-{i}", seed, Tutorial: false));
         });
         return new ReplayPool(played, seed);
     }

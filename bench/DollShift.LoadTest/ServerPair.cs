@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace DollShift.LoadTest;
@@ -9,12 +10,16 @@ namespace DollShift.LoadTest;
 /// </summary>
 public sealed class ServerPair(IReadOnlyList<WireClient> clients, TimeSpan giveUpAfter)
 {
+    private readonly ConcurrentDictionary<string, int> failures = new(StringComparer.Ordinal);
     private long failedAttempts;
 
     /// <summary>Attempts that got no answer (they were retried).</summary>
     public long FailedAttempts => Interlocked.Read(ref failedAttempts);
 
     public IReadOnlyList<WireClient> Clients => clients;
+
+    /// <summary>Why attempts failed, and how often.</summary>
+    public IReadOnlyDictionary<string, int> Failures => failures;
 
     public async Task<T> CallAsync<T>(int preferred, Func<WireClient, CancellationToken, Task<T>> request, Latencies? latencies, CancellationToken cancel)
     {
@@ -32,10 +37,20 @@ public sealed class ServerPair(IReadOnlyList<WireClient> clients, TimeSpan giveU
             catch (Exception failed) when (IsTransient(failed, cancel) && deadline.Elapsed < giveUpAfter)
             {
                 Interlocked.Increment(ref failedAttempts);
+                failures.AddOrUpdate(Describe(failed), 1, (_, n) => n + 1);
                 await Task.Delay(TimeSpan.FromMilliseconds(Math.Min(2000, 25 << Math.Min(attempt, 7))), cancel).ConfigureAwait(false);
             }
         }
     }
+
+    /// <summary>The kind of failure, without what differs every time (ids in the route).</summary>
+    private static string Describe(Exception failed) => failed switch
+    {
+        HttpRequestException { StatusCode: { } status } => $"{(int)status} {status}",
+        HttpRequestException { HttpRequestError: var error } => $"no answer: {error}",
+        TaskCanceledException => "timed out",
+        _ => failed.GetType().Name,
+    };
 
     private static bool IsTransient(Exception failed, CancellationToken cancel) => failed switch
     {

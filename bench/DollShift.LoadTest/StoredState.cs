@@ -14,7 +14,7 @@ public sealed record StoredState(IReadOnlyDictionary<string, StoredMatch> Matche
         await connection.OpenAsync(cancel).ConfigureAwait(false);
         var matches = new Dictionary<string, StoredMatch>(StringComparer.Ordinal);
         var rows = 0;
-        await using (var read = new NpgsqlCommand("SELECT id, state, claimed_score, verified_score, submitted, decided FROM matches WHERE tournament_id = @t", connection))
+        await using (var read = new NpgsqlCommand("SELECT id, state, claimed_score, verified_score, reason, submitted, decided FROM matches WHERE tournament_id = @t", connection))
         {
             read.Parameters.AddWithValue("t", tournamentId);
             await using var reader = await read.ExecuteReaderAsync(cancel).ConfigureAwait(false);
@@ -27,8 +27,9 @@ public sealed record StoredState(IReadOnlyDictionary<string, StoredMatch> Matche
                     reader.GetString(1),
                     reader.IsDBNull(2) ? null : reader.GetInt32(2),
                     reader.IsDBNull(3) ? null : reader.GetInt32(3),
-                    reader.IsDBNull(4) ? null : reader.GetFieldValue<DateTimeOffset>(4),
-                    reader.IsDBNull(5) ? null : reader.GetFieldValue<DateTimeOffset>(5));
+                    reader.IsDBNull(4) ? null : reader.GetString(4),
+                    reader.IsDBNull(5) ? null : reader.GetFieldValue<DateTimeOffset>(5),
+                    reader.IsDBNull(6) ? null : reader.GetFieldValue<DateTimeOffset>(6));
             }
         }
 

@@ -8,7 +8,7 @@ public sealed class RecordingTests
 {
     private const long Board = 7;
 
-    private static readonly Lazy<ReplayPool> Pool = new(() => ReplayPool.Record(Board, 2, ContentLoader.DefaultFolder, CancellationToken.None));
+    private static readonly Lazy<ReplayPool> Pool = new(() => ReplayPool.Record(Board, 4, ContentLoader.DefaultFolder, CancellationToken.None));
 
     [Fact]
     public void A_pool_is_one_board_played_by_different_hands()
@@ -18,10 +18,14 @@ public sealed class RecordingTests
         Assert.NotEqual(recordings[0].Inputs.Count, recordings[1].Inputs.Count);
     }
 
-    [Fact]
-    public void A_relabelled_recording_re_runs_to_its_own_score_for_the_new_match_only()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_relabelled_recording_re_runs_to_its_own_score_for_the_new_match_only(int n)
     {
-        var recording = Pool.Value.For(0);
+        var recording = Pool.Value.For(n);
         var bytes = Relabel.ForMatch(recording, "m-42");
         var content = ContentLoader.Load(ContentLoader.DefaultFolder);
 
