@@ -40,6 +40,12 @@ public sealed record LoadFigures
     /// <summary>The same from the stored times: first submitted to last decided.</summary>
     public required double StoredVerifiedPerSecondPerCore { get; init; }
 
+    /// <summary>The same for the matches decided after the load stopped, over the time they took.</summary>
+    public required double DrainVerifiedPerSecondPerCore { get; init; }
+
+    /// <summary>The matches a second the run offered; null when it sent as fast as it could.</summary>
+    public required double? Rate { get; init; }
+
     public required LoadChecks Checks { get; init; }
 
     public required IReadOnlyList<string> Events { get; init; }

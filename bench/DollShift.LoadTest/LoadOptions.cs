@@ -10,6 +10,9 @@ public sealed record LoadOptions
     /// <summary>Requests under way at once, over both servers.</summary>
     public int InFlight { get; init; } = 64;
 
+    /// <summary>Matches started a second at most; null sends as fast as the in-flight bound lets it (the servers' capacity).</summary>
+    public double? Rate { get; init; }
+
     /// <summary>The tournament's board.</summary>
     public long Seed { get; init; } = 7;
 

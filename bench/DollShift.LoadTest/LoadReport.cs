@@ -11,13 +11,13 @@ public static class LoadReport
         var c = figures.Checks;
         var lines = new List<string>
         {
-            $"load: {figures.Players:N0} players, {figures.Matches:N0} matches{(figures.Faults ? ", with faults" : string.Empty)}, {figures.WorkerCores} worker cores",
+            $"load: {figures.Players:N0} players, {figures.Matches:N0} matches{(figures.Rate is { } rate ? string.Create(CultureInfo.InvariantCulture, $" at {rate:0} a second") : string.Empty)}{(figures.Faults ? ", with faults" : string.Empty)}, {figures.WorkerCores} worker cores",
             $"requests/s        {figures.RequestsPerSecond:N0} ({c.Started:N0} matches started and sent in {figures.LoadSeconds:0.0} s; {figures.Retries:N0} attempts retried)",
             $"retried for      {(figures.RetryReasons.Count == 0 ? " nothing" : string.Join(", ", figures.RetryReasons.OrderByDescending(r => r.Value).Select(r => $" {r.Key} ({r.Value})")))}",
             $"register          {Latency(figures.Register)}",
             $"start             {Latency(figures.Start)}",
             $"submit            {Latency(figures.Submit)}  target p99 <= 50 ms: {Mark(figures.Submit.P99 <= 50)}",
-            $"verified          {figures.Verified:N0}; {figures.VerifiedPerSecondPerCore:0.0}/s a core until drained, {figures.StoredVerifiedPerSecondPerCore:0.0}/s a core by the stored times  target >= 20: {Mark(figures.VerifiedPerSecondPerCore >= 20)}",
+            $"verified          {figures.Verified:N0}; {figures.VerifiedPerSecondPerCore:0.0}/s a core until drained, {figures.StoredVerifiedPerSecondPerCore:0.0}/s by the stored times, {figures.DrainVerifiedPerSecondPerCore:0.0}/s once the load stopped  target >= 20: {Mark(figures.VerifiedPerSecondPerCore >= 20)}",
             $"drain             {figures.DrainSeconds:0.0} s after the last submission",
             $"lost              {c.Lost}  duplicated {c.Duplicated}  (starts whose answer was lost: {c.UnansweredStarts})",
             $"forgeries         {c.ForgeriesRefused}/{c.ForgeriesTried} refused; true recordings refused {c.TrueRefused}; scores off their claim {c.ScoreMismatches}",

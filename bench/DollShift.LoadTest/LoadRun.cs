@@ -27,7 +27,7 @@ public sealed class LoadRun(LoadOptions options, Action<string> say)
         var database = new ThrowawayPostgres(options.PostgresScript, Path.Combine(options.WorkFolder, "postgres"), options.PostgresPort);
         await database.StartAsync(cancel).ConfigureAwait(false);
         var operatorKey = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
-        var servers = options.ServerPorts.Select((port, i) => new ServerProcess(options.ServerDll, port, options.Workers, database.ConnectionString, operatorKey, Path.Combine(options.WorkFolder, $"server-{i + 1}.log"))).ToList();
+        var servers = options.ServerPorts.Select((port, i) => new ServerProcess(options.ServerDll, port, options.Workers, database.ServerConnectionString, operatorKey, Path.Combine(options.WorkFolder, $"server-{i + 1}.log"))).ToList();
         var clients = servers.Select(s => new WireClient(s.Url, TimeSpan.FromSeconds(10))).ToList();
         try
         {
@@ -89,10 +89,18 @@ public sealed class LoadRun(LoadOptions options, Action<string> say)
         var load = Stopwatch.StartNew();
         await Parallel.ForAsync(0, options.Matches, parallel, async (i, t) =>
         {
+            // At a set rate match i starts no earlier than i / rate seconds in: the latency then is the server's,
+            // not the wait behind the requests before it.
+            if (options.Rate is { } rate && TimeSpan.FromSeconds(i / rate) - load.Elapsed is { Ticks: > 0 } early)
+            {
+                await Task.Delay(early, t).ConfigureAwait(false);
+            }
+
             sent.Add(await PlayOneAsync(i, pool, tournament.Id, tokens[i % tokens.Length], pair, t).ConfigureAwait(false));
             faults?.Progress(Interlocked.Increment(ref done), t);
         }).ConfigureAwait(false);
         var loadSeconds = load.Elapsed.TotalSeconds;
+        var loadEnded = DateTimeOffset.UtcNow;
         if (faults is not null)
         {
             await faults.FinishAsync(cancel).ConfigureAwait(false);
@@ -110,7 +118,7 @@ public sealed class LoadRun(LoadOptions options, Action<string> say)
         var leaderboard = await pair.CallAsync(0, (c, t) => c.LeaderboardAsync(tournament.Id, 10, t), null, cancel).ConfigureAwait(false);
         var stored = await StoredState.ReadAsync(database.ConnectionString, tournament.Id, cancel).ConfigureAwait(false);
         var checks = LoadChecker.Check(sent.ToList(), stored, leaderboard);
-        return Figures(stored, checks, pair, loadSeconds, drainSeconds, untilDrained);
+        return Figures(stored, checks, pair, loadSeconds, drainSeconds, untilDrained, loadEnded);
     }
 
     private async Task<SentMatch> PlayOneAsync(int i, ReplayPool pool, long tournamentId, string token, ServerPair pair, CancellationToken cancel)
@@ -152,13 +160,16 @@ public sealed class LoadRun(LoadOptions options, Action<string> say)
         }
     }
 
-    private LoadFigures Figures(StoredState stored, LoadChecks checks, ServerPair pair, double loadSeconds, double drainSeconds, double untilDrained)
+    private LoadFigures Figures(StoredState stored, LoadChecks checks, ServerPair pair, double loadSeconds, double drainSeconds, double untilDrained, DateTimeOffset loadEnded)
     {
         var cores = Math.Min(Environment.ProcessorCount, options.Workers * options.ServerPorts.Count);
         var verified = stored.Matches.Values.Where(m => m.State == "verified").ToList();
         var firstSubmitted = stored.Matches.Values.Min(m => m.Submitted);
         var lastDecided = stored.Matches.Values.Max(m => m.Decided);
         var storedSeconds = firstSubmitted is { } from && lastDecided is { } to ? (to - from).TotalSeconds : 0;
+        // Once the load has stopped the workers have the cores to themselves.
+        var afterLoad = verified.Where(m => m.Decided > loadEnded).ToList();
+        var afterLoadSeconds = afterLoad.Count > 0 ? (afterLoad.Max(m => m.Decided)!.Value - loadEnded).TotalSeconds : 0;
         var startFigures = start.Summarise();
         var submitFigures = submit.Summarise();
         return new LoadFigures
@@ -178,6 +189,8 @@ public sealed class LoadRun(LoadOptions options, Action<string> say)
             Verified = verified.Count,
             VerifiedPerSecondPerCore = verified.Count / Math.Max(untilDrained, 1e-9) / cores,
             StoredVerifiedPerSecondPerCore = storedSeconds > 0 ? verified.Count / storedSeconds / cores : 0,
+            DrainVerifiedPerSecondPerCore = afterLoadSeconds > 0 ? afterLoad.Count / afterLoadSeconds / cores : 0,
+            Rate = options.Rate,
             Checks = checks,
             Events = [.. events],
         };

@@ -5,6 +5,7 @@ using DollShift.LoadTest;
 var players = new Option<int>("--players") { Description = "Players registered.", DefaultValueFactory = _ => 50 };
 var matches = new Option<int>("--matches") { Description = "Matches started and sent, spread over the players and both servers.", DefaultValueFactory = _ => 200 };
 var inFlight = new Option<int>("--in-flight") { Description = "Requests under way at once.", DefaultValueFactory = _ => 64 };
+var rate = new Option<double?>("--rate") { Description = "Matches started a second at most (default: as fast as the in-flight bound lets them, the servers' capacity)." };
 var seed = new Option<long>("--seed") { Description = "The tournament's board.", DefaultValueFactory = _ => 7 };
 var pool = new Option<int>("--pool") { Description = "Real recordings played headless on the board for the run.", DefaultValueFactory = _ => 40 };
 var replays = new Option<DirectoryInfo?>("--replays") { Description = "Take the recordings from this folder (simulate --match-seed S --save-replays DIR) instead; its board is the tournament's." };
@@ -16,7 +17,7 @@ var work = new Option<DirectoryInfo?>("--work") { Description = "The run's folde
 var json = new Option<bool>("--json") { Description = "Print the figures as JSON." };
 var command = new RootCommand("Proves the tournament server under load and faults: two servers on one throwaway PostgreSQL, real recordings, then the database checked.")
 {
-    players, matches, inFlight, seed, pool, replays, faults, timeLimit, workers, server, work, json,
+    players, matches, inFlight, rate, seed, pool, replays, faults, timeLimit, workers, server, work, json,
 };
 command.SetAction(async (result, cancel) =>
 {
@@ -26,6 +27,7 @@ command.SetAction(async (result, cancel) =>
         Players = result.GetValue(players),
         Matches = result.GetValue(matches),
         InFlight = result.GetValue(inFlight),
+        Rate = result.GetValue(rate),
         Seed = result.GetValue(seed),
         Pool = result.GetValue(pool),
         ReplayFolder = result.GetValue(replays)?.FullName,
@@ -36,6 +38,12 @@ command.SetAction(async (result, cancel) =>
         PostgresScript = Path.Combine(repository, "scripts", "throwaway-postgres.sh"),
         WorkFolder = result.GetValue(work)?.FullName ?? Path.Combine(Path.GetTempPath(), $"dollshift-load-{Environment.ProcessId}"),
     };
+    if (options.Rate is <= 0)
+    {
+        Console.Error.WriteLine("error: --rate takes a number of matches a second above 0");
+        return 2;
+    }
+
     if (options.Players < 1 || options.Matches < 1 || options.InFlight < 1 || options.Pool < 1 || options.Workers < 1)
     {
         Console.Error.WriteLine("error: --players, --matches, --in-flight, --pool and --workers take at least 1");
