@@ -43,6 +43,18 @@ public sealed record LoadFigures
     /// <summary>The same for the matches decided after the load stopped, over the time they took.</summary>
     public required double DrainVerifiedPerSecondPerCore { get; init; }
 
+    /// <summary>Processor seconds both servers used over the run.</summary>
+    public double ServerCpuSeconds { get; init; }
+
+    /// <summary>Processor seconds both servers used from the last submission until the queue drained.</summary>
+    public double DrainCpuSeconds { get; init; }
+
+    /// <summary>
+    /// Matches verified after the load stopped for each processor second the servers used meanwhile: a core's
+    /// throughput however busy the machine is with other work.
+    /// </summary>
+    public double VerifiedPerCpuSecond { get; init; }
+
     /// <summary>The matches a second the run offered; null when it sent as fast as it could.</summary>
     public required double? Rate { get; init; }
 

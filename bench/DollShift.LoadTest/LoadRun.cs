@@ -108,8 +108,10 @@ public sealed class LoadRun(LoadOptions options, Action<string> say)
 
         Note($"{sent.Count} matches sent in {loadSeconds:0.0} s");
         var drain = Stopwatch.StartNew();
+        var cpuBefore = Cpu(servers);
         await WaitForQueueAsync(database.ConnectionString, tournament.Id, cancel).ConfigureAwait(false);
         var drainSeconds = drain.Elapsed.TotalSeconds;
+        var drainCpu = (Cpu(servers) - cpuBefore).TotalSeconds;
         var untilDrained = load.Elapsed.TotalSeconds;
         Note($"queue drained {drainSeconds:0.0} s after the last submission");
 
@@ -118,7 +120,12 @@ public sealed class LoadRun(LoadOptions options, Action<string> say)
         var leaderboard = await pair.CallAsync(0, (c, t) => c.LeaderboardAsync(tournament.Id, 10, t), null, cancel).ConfigureAwait(false);
         var stored = await StoredState.ReadAsync(database.ConnectionString, tournament.Id, cancel).ConfigureAwait(false);
         var checks = LoadChecker.Check(sent.ToList(), stored, leaderboard);
-        return Figures(stored, checks, pair, loadSeconds, drainSeconds, untilDrained, loadEnded);
+        return Figures(stored, checks, pair, loadSeconds, drainSeconds, untilDrained, loadEnded) with
+        {
+            ServerCpuSeconds = Cpu(servers).TotalSeconds,
+            DrainCpuSeconds = drainCpu,
+            VerifiedPerCpuSecond = drainCpu > 0 ? stored.Matches.Values.Count(m => m.State == "verified" && m.Decided > loadEnded) / drainCpu : 0,
+        };
     }
 
     private async Task<SentMatch> PlayOneAsync(int i, ReplayPool pool, long tournamentId, string token, ServerPair pair, CancellationToken cancel)
@@ -195,6 +202,8 @@ public sealed class LoadRun(LoadOptions options, Action<string> say)
             Events = [.. events],
         };
     }
+
+    private static TimeSpan Cpu(IEnumerable<ServerProcess> servers) => servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.Cpu);
 
     private void Note(string line)
     {

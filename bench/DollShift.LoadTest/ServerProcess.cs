@@ -11,8 +11,24 @@ public sealed class ServerProcess(string serverDll, int port, int workers, strin
 {
     private Process? process;
     private int starts;
+    private TimeSpan earlierCpu;
 
     public Uri Url { get; } = new($"http://127.0.0.1:{port.ToString(CultureInfo.InvariantCulture)}");
+
+    /// <summary>
+    /// Processor time the server has used, its earlier processes included: on a machine others share too, the
+    /// honest measure of what its work cost.
+    /// </summary>
+    public TimeSpan Cpu
+    {
+        get
+        {
+            lock (this)
+            {
+                return earlierCpu + Running();
+            }
+        }
+    }
 
     public void Start()
     {
@@ -57,10 +73,14 @@ public sealed class ServerProcess(string serverDll, int port, int workers, strin
     /// <summary>SIGKILL: no shutdown, no lease handed back.</summary>
     public void Kill()
     {
-        if (process is { HasExited: false })
+        lock (this)
         {
-            process.Kill(entireProcessTree: false);
-            process.WaitForExit();
+            if (process is { HasExited: false })
+            {
+                earlierCpu += Running();
+                process.Kill(entireProcessTree: false);
+                process.WaitForExit();
+            }
         }
     }
 
@@ -68,6 +88,24 @@ public sealed class ServerProcess(string serverDll, int port, int workers, strin
     {
         Kill();
         process?.Dispose();
+    }
+
+    private TimeSpan Running()
+    {
+        try
+        {
+            if (process is { HasExited: false })
+            {
+                process.Refresh();
+                return process.TotalProcessorTime;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // It exited between the two looks.
+        }
+
+        return TimeSpan.Zero;
     }
 
     private static void Write(StreamWriter log, string? line)
