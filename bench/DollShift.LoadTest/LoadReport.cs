@@ -18,7 +18,7 @@ public static class LoadReport
             $"start             {Latency(figures.Start)}",
             $"submit            {Latency(figures.Submit)}  target p99 <= 50 ms: {Mark(figures.Submit.P99 <= 50)}",
             $"verified          {figures.Verified:N0}; {figures.VerifiedPerSecondPerCore:0.0}/s a core until drained, {figures.StoredVerifiedPerSecondPerCore:0.0}/s by the stored times, {figures.DrainVerifiedPerSecondPerCore:0.0}/s once the load stopped",
-            $"a core's re-runs  {figures.VerifiedPerCpuSecond:0.0} verified a processor second once the load stopped ({figures.DrainCpuSeconds:0.0} s of the servers' {figures.ServerCpuSeconds:0.0} processor seconds)  target >= 20: {Mark(figures.VerifiedPerCpuSecond >= 20)}",
+            $"a core's re-runs  {figures.VerifiedPerCpuSecond:0.0} verified a processor second once the load stopped ({figures.DrainCpuSeconds:0.0} processor seconds); {figures.Verified / Math.Max(figures.ServerCpuSeconds, 1e-9):0.0} over the whole run's {figures.ServerCpuSeconds:0.0}, requests and all  target >= 20: {Mark(figures.VerifiedPerCpuSecond >= 20)}",
             $"drain             {figures.DrainSeconds:0.0} s after the last submission",
             $"lost              {c.Lost}  duplicated {c.Duplicated}  (starts whose answer was lost: {c.UnansweredStarts})",
             $"forgeries         {c.ForgeriesRefused}/{c.ForgeriesTried} refused; true recordings refused {c.TrueRefused}; scores off their claim {c.ScoreMismatches}",
