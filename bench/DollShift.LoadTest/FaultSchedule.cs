@@ -10,8 +10,15 @@ namespace DollShift.LoadTest;
 public sealed class FaultSchedule(int matches, IReadOnlyList<ServerProcess> servers, IReadOnlyList<WireClient> clients, ThrowawayPostgres database, Action<string> note)
 {
     private readonly List<Task> running = [];
+    private IReadOnlyList<string> orphaned = [];
     private int killed;
     private int restarted;
+
+    /// <summary>The re-runs the killed server held a lease on when it died: another must take each of them again.</summary>
+    public IReadOnlyList<string> Orphaned => orphaned;
+
+    /// <summary>The killed process's id, as its workers' names carry it.</summary>
+    public int KilledProcess { get; private set; }
 
     /// <summary>Called after each match is sent, with how many are.</summary>
     public void Progress(int done, CancellationToken cancel)
@@ -51,8 +58,10 @@ public sealed class FaultSchedule(int matches, IReadOnlyList<ServerProcess> serv
     private async Task KillServerAsync(int done, CancellationToken cancel)
     {
         var victim = servers.Count - 1;
+        KilledProcess = servers[victim].ProcessId;
+        orphaned = await StoredState.LeasedByAsync(database.ConnectionString, KilledProcess, cancel).ConfigureAwait(false);
         servers[victim].Kill();
-        note($"fault: server {servers[victim].Url} killed (SIGKILL) after {done} matches");
+        note($"fault: server {servers[victim].Url} killed (SIGKILL) after {done} matches, holding {orphaned.Count} leased re-runs");
         await Task.Delay(TimeSpan.FromSeconds(2), cancel).ConfigureAwait(false);
         var back = Stopwatch.StartNew();
         servers[victim].Start();

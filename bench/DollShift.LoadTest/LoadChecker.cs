@@ -5,7 +5,8 @@ namespace DollShift.LoadTest;
 /// <summary>Holds what the run sent against what the servers stored and answered.</summary>
 public static class LoadChecker
 {
-    public static LoadChecks Check(IReadOnlyCollection<SentMatch> sent, StoredState stored, Leaderboard? leaderboard)
+    /// <summary>The checks on <paramref name="sent"/>; <paramref name="orphaned"/> are the re-runs a killed process (<paramref name="killed"/>) held a lease on.</summary>
+    public static LoadChecks Check(IReadOnlyCollection<SentMatch> sent, StoredState stored, Leaderboard? leaderboard, IReadOnlyList<string> orphaned, int killed)
     {
         ArgumentNullException.ThrowIfNull(sent);
         ArgumentNullException.ThrowIfNull(stored);
@@ -25,6 +26,10 @@ public static class LoadChecker
         var best = stored.Matches.Values.Where(r => r.State == "verified").Max(r => r.VerifiedScore);
         var top = leaderboard?.Entries.Count > 0 ? leaderboard.Entries[0].Score : (int?)null;
 
+        var orphans = orphaned.Select(id => stored.Matches.GetValueOrDefault(id)).ToList();
+        var orphansDecided = orphans.Count(r => r?.State is "verified" or "refused");
+        var takenAgain = orphans.Count(r => r?.DecidedBy is { } by && !by.Contains($"/{killed}/", StringComparison.Ordinal));
+        Require(orphansDecided == orphaned.Count, $"{orphaned.Count - orphansDecided} of the {orphaned.Count} re-runs the killed server held were never decided", failures);
         Require(lost == 0, $"{lost} started matches have no result", failures);
         Require(duplicated == 0, $"{duplicated} duplicated rows or jobs", failures);
         Require(mismatches == 0, $"{mismatches} verified scores differ from their recording's claim", failures);
@@ -45,6 +50,8 @@ public static class LoadChecker
             ForgeriesRefused = forgeriesRefused,
             RepeatsSent = repeats.Count,
             RepeatsDiffering = repeatsDiffering,
+            OrphanedLeases = orphaned.Count,
+            OrphansTakenAgain = takenAgain,
             LeaderboardTop = top,
             BestVerified = best,
             Failures = failures,

@@ -29,6 +29,12 @@ public sealed record LoadChecks
     /// <summary>Repeated submissions answered as something else than the first.</summary>
     public required int RepeatsDiffering { get; init; }
 
+    /// <summary>Re-runs the killed server held a lease on when it died.</summary>
+    public required int OrphanedLeases { get; init; }
+
+    /// <summary>Of those, decided by another process (the rest it finished before it died).</summary>
+    public required int OrphansTakenAgain { get; init; }
+
     public required int? LeaderboardTop { get; init; }
 
     public required int? BestVerified { get; init; }

@@ -22,6 +22,7 @@ public static class LoadReport
             $"drain             {figures.DrainSeconds:0.0} s after the last submission",
             $"lost              {c.Lost}  duplicated {c.Duplicated}  (starts whose answer was lost: {c.UnansweredStarts})",
             $"forgeries         {c.ForgeriesRefused}/{c.ForgeriesTried} refused; true recordings refused {c.TrueRefused}; scores off their claim {c.ScoreMismatches}",
+            $"killed's leases   {c.OrphanedLeases} held when it died, {c.OrphansTakenAgain} decided by another process after the lease",
             $"sent twice        {c.RepeatsSent:N0}, answered differently {c.RepeatsDiffering}",
             $"leaderboard top   {c.LeaderboardTop?.ToString("N0", CultureInfo.InvariantCulture) ?? "none"}, best verified {c.BestVerified?.ToString("N0", CultureInfo.InvariantCulture) ?? "none"}",
         };

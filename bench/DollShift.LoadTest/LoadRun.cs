@@ -119,7 +119,7 @@ public sealed class LoadRun(LoadOptions options, Action<string> say)
             match.Final = await pair.CallAsync(match.MatchId.Length, (c, t2) => c.MatchAsync(match.MatchId, match.Token, t2), null, t).ConfigureAwait(false)).ConfigureAwait(false);
         var leaderboard = await pair.CallAsync(0, (c, t) => c.LeaderboardAsync(tournament.Id, 10, t), null, cancel).ConfigureAwait(false);
         var stored = await StoredState.ReadAsync(database.ConnectionString, tournament.Id, cancel).ConfigureAwait(false);
-        var checks = LoadChecker.Check(sent.ToList(), stored, leaderboard);
+        var checks = LoadChecker.Check(sent.ToList(), stored, leaderboard, faults?.Orphaned ?? [], faults?.KilledProcess ?? 0);
         return Figures(stored, checks, pair, loadSeconds, drainSeconds, untilDrained, loadEnded) with
         {
             ServerCpuSeconds = Cpu(servers).TotalSeconds,

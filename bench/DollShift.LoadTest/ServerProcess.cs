@@ -13,6 +13,9 @@ public sealed class ServerProcess(string serverDll, int port, int workers, strin
     private int starts;
     private TimeSpan earlierCpu;
 
+    /// <summary>The process running now (its id names the jobs it leases); 0 before it starts.</summary>
+    public int ProcessId => process?.Id ?? 0;
+
     public Uri Url { get; } = new($"http://127.0.0.1:{port.ToString(CultureInfo.InvariantCulture)}");
 
     /// <summary>

@@ -14,7 +14,7 @@ public sealed record StoredState(IReadOnlyDictionary<string, StoredMatch> Matche
         await connection.OpenAsync(cancel).ConfigureAwait(false);
         var matches = new Dictionary<string, StoredMatch>(StringComparer.Ordinal);
         var rows = 0;
-        await using (var read = new NpgsqlCommand("SELECT id, state, claimed_score, verified_score, reason, submitted, decided FROM matches WHERE tournament_id = @t", connection))
+        await using (var read = new NpgsqlCommand("SELECT id, state, claimed_score, verified_score, reason, decided_by, submitted, decided FROM matches WHERE tournament_id = @t", connection))
         {
             read.Parameters.AddWithValue("t", tournamentId);
             await using var reader = await read.ExecuteReaderAsync(cancel).ConfigureAwait(false);
@@ -28,8 +28,9 @@ public sealed record StoredState(IReadOnlyDictionary<string, StoredMatch> Matche
                     reader.IsDBNull(2) ? null : reader.GetInt32(2),
                     reader.IsDBNull(3) ? null : reader.GetInt32(3),
                     reader.IsDBNull(4) ? null : reader.GetString(4),
-                    reader.IsDBNull(5) ? null : reader.GetFieldValue<DateTimeOffset>(5),
-                    reader.IsDBNull(6) ? null : reader.GetFieldValue<DateTimeOffset>(6));
+                    reader.IsDBNull(5) ? null : reader.GetString(5),
+                    reader.IsDBNull(6) ? null : reader.GetFieldValue<DateTimeOffset>(6),
+                    reader.IsDBNull(7) ? null : reader.GetFieldValue<DateTimeOffset>(7));
             }
         }
 
@@ -49,6 +50,23 @@ public sealed record StoredState(IReadOnlyDictionary<string, StoredMatch> Matche
         await using var connection = new NpgsqlConnection(connectionString);
         await connection.OpenAsync(cancel).ConfigureAwait(false);
         return await CountAsync(connection, "SELECT count(*) FROM matches WHERE tournament_id = @t AND state = 'pending'", tournamentId, cancel).ConfigureAwait(false);
+    }
+
+    /// <summary>The re-runs a server process holds a live lease on (its workers' names carry its process id).</summary>
+    public static async Task<IReadOnlyList<string>> LeasedByAsync(string connectionString, int processId, CancellationToken cancel)
+    {
+        await using var connection = new NpgsqlConnection(connectionString);
+        await connection.OpenAsync(cancel).ConfigureAwait(false);
+        await using var command = new NpgsqlCommand("SELECT match_id FROM verification_jobs WHERE taken_by LIKE @pattern AND lease_until > now()", connection);
+        command.Parameters.AddWithValue("pattern", $"%/{processId}/%");
+        var leased = new List<string>();
+        await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+        while (await reader.ReadAsync(cancel).ConfigureAwait(false))
+        {
+            leased.Add(reader.GetString(0));
+        }
+
+        return leased;
     }
 
     private static async Task<int> CountAsync(NpgsqlConnection connection, string sql, long tournamentId, CancellationToken cancel)
