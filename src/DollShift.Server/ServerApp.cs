@@ -24,7 +24,7 @@ public static class ServerApp
         logging?.Invoke(builder.Logging);
 
         builder.Services.AddSingleton(options);
-        builder.Services.AddSingleton(_ => NpgsqlDataSource.Create(options.ConnectionString));
+        builder.Services.AddSingleton(_ => DatabaseSource.Create(options.ConnectionString));
         builder.Services.AddSingleton(new OperatorKey(options.OperatorKey));
         builder.Services.AddSingleton(new MatchLengthSource(options.ContentFolder));
         builder.Services.AddSingleton<PlayerStore>();
@@ -46,6 +46,12 @@ public static class ServerApp
         return app;
     }
 
-    // A request Kestrel itself turns away (a body over its limit, a cut upload) is the sender's; anything else is ours.
-    private static int StatusFor(Exception fault) => fault is BadHttpRequestException bad ? bad.StatusCode : StatusCodes.Status500InternalServerError;
+    // A request Kestrel itself turns away (a body over its limit, a cut upload) is the sender's; a database out of
+    // reach or out of connections is a moment's unavailability, to be tried again; anything else is our fault.
+    private static int StatusFor(Exception fault) => fault switch
+    {
+        BadHttpRequestException bad => bad.StatusCode,
+        NpgsqlException { IsTransient: true } or PostgresException { SqlState: "53300" } => StatusCodes.Status503ServiceUnavailable,
+        _ => StatusCodes.Status500InternalServerError,
+    };
 }

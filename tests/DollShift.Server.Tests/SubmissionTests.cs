@@ -13,10 +13,10 @@ public sealed class SubmissionTests(ServerFixture fixture) : IClassFixture<Serve
     public async Task A_real_recording_goes_pending_then_verified_onto_the_leaderboard_with_the_rerun_score()
     {
         var server = fixture.Server;
-        var tournament = await server.CreateTournamentAsync(seed: 4242);
+        var tournament = await server.CreateTournamentAsync(seed: 7_462_746_401_432_121_343);
         var (player, client) = await server.RegisterAsync("Real Player");
         var match = await Wire.StartAsync(client, tournament.Id);
-        Assert.Equal(4242, match.Seed);
+        Assert.Equal(7_462_746_401_432_121_343, match.Seed);
         Assert.Equal(tournament.AttemptLimit - 1, match.AttemptsLeft);
         Assert.Equal(match.Started.AddSeconds(tournament.MatchSeconds + tournament.GraceSeconds), match.ClosesAt);
         var played = HeadlessMatch.Play(match.MatchId, match.Seed);

@@ -93,6 +93,28 @@ public sealed class VerificationWorkerTests
         Directory.Delete(empty);
     }
 
+    [SkippableFact]
+    public async Task A_job_taken_too_often_without_a_verdict_is_refused_rather_than_run_again()
+    {
+        var database = PostgresServer.CreateDatabase();
+        (MatchStarted Match, HttpClient Client, int Score) sent;
+        await using (var front = await RunningServer.StartAsync(RunningServer.Options(database, workers: 0)))
+        {
+            sent = await SendOneAsync(front, hand: 5);
+        }
+
+        // Three workers took it and never came back (a recording that takes its process down, say).
+        await using (var db = new NpgsqlConnection(database))
+        {
+            await db.ExecuteAsync("UPDATE verification_jobs SET attempts = 3");
+        }
+
+        await using var next = await RunningServer.StartAsync(RunningServer.Options(database, workers: 1) with { MaxAttempts = 3 });
+        var verdict = await Wire.VerdictAsync(sent.Client.WithBase(next.Address), sent.Match.MatchId);
+
+        Assert.Equal(new SubmissionAnswer(sent.Match.MatchId, SubmissionState.Refused, sent.Score, "The recording could not be re-run on the server"), verdict);
+    }
+
     private static async Task<(MatchStarted Match, HttpClient Client, int Score)> SendOneAsync(RunningServer server, int hand)
     {
         var tournament = await server.CreateTournamentAsync(seed: 808);

@@ -10,9 +10,26 @@ namespace DollShift.Server.Leaderboards;
 /// </summary>
 public sealed class StandingStore(NpgsqlDataSource database)
 {
-    // The entries ranked before (score, achieved, player) in one tournament.
+    // Each side of a standing as two ranges of the index (an OR of them would make PostgreSQL filter the whole
+    // tournament): the equal scores made earlier (or later), and the higher (or lower) scores.
     private const string Before = """
-        tournament_id = @tournamentId AND (score > @score OR (score = @score AND (achieved, player_id) < (@achieved, @playerId)))
+        (SELECT s.score, s.achieved, s.player_id FROM standings s
+         WHERE s.tournament_id = @tournamentId AND s.score = @score AND (s.achieved, s.player_id) < (@achieved, @playerId)
+         ORDER BY s.achieved DESC, s.player_id DESC LIMIT @around)
+        UNION ALL
+        (SELECT s.score, s.achieved, s.player_id FROM standings s
+         WHERE s.tournament_id = @tournamentId AND s.score > @score
+         ORDER BY s.score, s.achieved DESC, s.player_id DESC LIMIT @around)
+        """;
+
+    private const string After = """
+        (SELECT s.score, s.achieved, s.player_id FROM standings s
+         WHERE s.tournament_id = @tournamentId AND s.score = @score AND (s.achieved, s.player_id) > (@achieved, @playerId)
+         ORDER BY s.achieved, s.player_id LIMIT @around)
+        UNION ALL
+        (SELECT s.score, s.achieved, s.player_id FROM standings s
+         WHERE s.tournament_id = @tournamentId AND s.score < @score
+         ORDER BY s.score DESC, s.achieved, s.player_id LIMIT @around)
         """;
 
     private const string Ordered = "ORDER BY s.score DESC, s.achieved, s.player_id";
@@ -47,21 +64,24 @@ public sealed class StandingStore(NpgsqlDataSource database)
         }
 
         var key = new { tournamentId, playerId, score = me.Score, achieved = me.Achieved, around };
-        var rank = 1 + await connection.ExecuteScalarAsync<int>(new CommandDefinition($"SELECT count(*)::int FROM standings WHERE {Before}", key, cancellationToken: cancel));
+        var rank = 1 + await connection.ExecuteScalarAsync<int>(new CommandDefinition(
+            """
+            SELECT (SELECT count(*) FROM standings WHERE tournament_id = @tournamentId AND score > @score)
+                 + (SELECT count(*) FROM standings WHERE tournament_id = @tournamentId AND score = @score AND (achieved, player_id) < (@achieved, @playerId))
+            """,
+            key,
+            cancellationToken: cancel));
         var above = await connection.QueryAsync<LeaderboardEntry>(new CommandDefinition(
             $"""
-            SELECT 0 AS rank, p.name AS player, s.score FROM standings s JOIN players p ON p.id = s.player_id
-            WHERE {Before}
-            ORDER BY s.score, s.achieved DESC, s.player_id DESC LIMIT @around
+            SELECT 0 AS rank, p.name AS player, n.score FROM ({Before}) n JOIN players p ON p.id = n.player_id
+            ORDER BY n.score, n.achieved DESC, n.player_id DESC LIMIT @around
             """,
             key,
             cancellationToken: cancel));
         var below = await connection.QueryAsync<LeaderboardEntry>(new CommandDefinition(
-            """
-            SELECT 0 AS rank, p.name AS player, s.score FROM standings s JOIN players p ON p.id = s.player_id
-            WHERE s.tournament_id = @tournamentId
-              AND (s.score < @score OR (s.score = @score AND (s.achieved, s.player_id) > (@achieved, @playerId)))
-            ORDER BY s.score DESC, s.achieved, s.player_id LIMIT @around
+            $"""
+            SELECT 0 AS rank, p.name AS player, n.score FROM ({After}) n JOIN players p ON p.id = n.player_id
+            ORDER BY n.score DESC, n.achieved, n.player_id LIMIT @around
             """,
             key,
             cancellationToken: cancel));

@@ -45,11 +45,12 @@ public sealed class VerificationWorker(JobStore jobs, JobSignal signal, ServerOp
         if (job.Attempts > options.MaxAttempts)
         {
             // Taken too often without a verdict (its runs threw, or took their process down): it ends refused.
-            Write(job, Verdict.Refused("The recording could not be re-run on the server"));
+            Write(job, Verdict.Refused("The recording could not be re-run on the server"), TimeSpan.Zero);
             return true;
         }
 
         Verdict verdict;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         try
         {
             verdict = Check(job, cancel);
@@ -66,7 +67,7 @@ public sealed class VerificationWorker(JobStore jobs, JobSignal signal, ServerOp
             logger.LogError(fault, "Re-running match {MatchId} failed (attempt {Attempt} of {Attempts})", job.MatchId, job.Attempts, options.MaxAttempts);
             if (job.Attempts >= options.MaxAttempts)
             {
-                Write(job, Verdict.Refused("The recording could not be re-run on the server"));
+                Write(job, Verdict.Refused("The recording could not be re-run on the server"), TimeSpan.Zero);
             }
             else
             {
@@ -76,20 +77,17 @@ public sealed class VerificationWorker(JobStore jobs, JobSignal signal, ServerOp
             return true;
         }
 
-        Write(job, verdict);
+        Write(job, verdict, clock.Elapsed);
         return true;
     }
 
     private Verdict Check(Job job, CancellationToken cancel)
     {
-        var loaded = content.Take();
-        content.Drop();
-        var check = ReplayCheck.Verify(job.Recording, job.MatchId, job.Seed, job.ClaimedScore, loaded, cancel);
-        content.Keep(loaded);
+        var check = content.Use(loaded => ReplayCheck.Verify(job.Recording, job.MatchId, job.Seed, job.ClaimedScore, loaded, cancel));
         return check.IsVerified ? Verdict.Verified(check.Run!.Reached!.Score) : Verdict.Refused(check.Reason!);
     }
 
-    private void Write(Job job, Verdict verdict)
+    private void Write(Job job, Verdict verdict, TimeSpan took)
     {
         if (!jobs.Finish(job, verdict, name))
         {
@@ -97,7 +95,13 @@ public sealed class VerificationWorker(JobStore jobs, JobSignal signal, ServerOp
             return;
         }
 
-        logger.LogInformation("Match {MatchId} {Verdict} {Score} {Reason}", job.MatchId, verdict.VerifiedScore is null ? "refused" : "verified", verdict.VerifiedScore, verdict.Reason);
+        logger.LogInformation(
+            "Match {MatchId} {Verdict} {Score} {Reason} after a re-run of {Milliseconds:F0} ms",
+            job.MatchId,
+            verdict.VerifiedScore is null ? "refused" : "verified",
+            verdict.VerifiedScore,
+            verdict.Reason,
+            took.TotalMilliseconds);
         options.VerdictWritten?.Invoke(job.MatchId);
     }
 }
