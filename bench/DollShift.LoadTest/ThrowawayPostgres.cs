@@ -8,8 +8,8 @@ namespace DollShift.LoadTest;
 /// </summary>
 public sealed class ThrowawayPostgres(string script, string folder, int port)
 {
-    /// <summary>The cluster takes 100 connections: each server's pool is held well under half of them.</summary>
-    public string ServerConnectionString => $"Host=127.0.0.1;Port={port};Username=postgres;Database=postgres;Maximum Pool Size=40;Timeout=5";
+    /// <summary>The servers' database, their pools as they hold them (the cluster takes 100 connections).</summary>
+    public string ServerConnectionString => $"Host=127.0.0.1;Port={port};Username=postgres;Database=postgres";
 
     /// <summary>The tool's own reads, beside the servers' pools.</summary>
     public string ConnectionString => $"Host=127.0.0.1;Port={port};Username=postgres;Database=postgres;Maximum Pool Size=4;Timeout=5";
