@@ -55,6 +55,9 @@ public sealed record LoadFigures
     /// </summary>
     public double VerifiedPerCpuSecond { get; init; }
 
+    /// <summary>One re-run of the pool on one thread of this tool before the run, warm: what a core does at best right now.</summary>
+    public double ReferenceRerunMs { get; init; }
+
     /// <summary>The matches a second the run offered; null when it sent as fast as it could.</summary>
     public required double? Rate { get; init; }
 

@@ -22,7 +22,8 @@ public sealed class LoadRun(LoadOptions options, Action<string> say)
     public async Task<LoadFigures> RunAsync(CancellationToken cancel)
     {
         var pool = LoadPool(cancel);
-        Note($"{pool.Recordings.Count} recordings of board {pool.Seed}, scores {pool.Recordings.Min(r => r.Result.Score)}-{pool.Recordings.Max(r => r.Result.Score)}");
+        var reference = ReferenceRerun.Measure(pool, ContentLoader.DefaultFolder, cancel);
+        Note($"{pool.Recordings.Count} recordings of board {pool.Seed}, scores {pool.Recordings.Min(r => r.Result.Score)}-{pool.Recordings.Max(r => r.Result.Score)}, one re-run {reference:0.0} ms here");
         Directory.CreateDirectory(options.WorkFolder);
         var database = new ThrowawayPostgres(options.PostgresScript, Path.Combine(options.WorkFolder, "postgres"), options.PostgresPort);
         await database.StartAsync(cancel).ConfigureAwait(false);
@@ -43,7 +44,7 @@ public sealed class LoadRun(LoadOptions options, Action<string> say)
 
             Note($"servers answering on {string.Join(", ", servers.Select(s => s.Url))}");
             var pair = new ServerPair(clients, TimeSpan.FromSeconds(60));
-            return await PlayAsync(pool, database, servers, pair, operatorKey, cancel).ConfigureAwait(false);
+            return await PlayAsync(pool, database, servers, pair, operatorKey, cancel).ConfigureAwait(false) with { ReferenceRerunMs = reference };
         }
         finally
         {
