@@ -46,6 +46,9 @@ public sealed record LoadFigures
     /// <summary>Processor seconds both servers used over the run.</summary>
     public double ServerCpuSeconds { get; init; }
 
+    /// <summary>Matches verified after the last submission's answer.</summary>
+    public int VerifiedAfterLoad { get; init; }
+
     /// <summary>Processor seconds both servers used from the last submission until the queue drained.</summary>
     public double DrainCpuSeconds { get; init; }
 

@@ -125,6 +125,7 @@ public sealed class LoadRun(LoadOptions options, Action<string> say)
         {
             ServerCpuSeconds = Cpu(servers).TotalSeconds,
             DrainCpuSeconds = drainCpu,
+            VerifiedAfterLoad = stored.Matches.Values.Count(m => m.State == "verified" && m.Decided > loadEnded),
             VerifiedPerCpuSecond = drainCpu > 0 ? stored.Matches.Values.Count(m => m.State == "verified" && m.Decided > loadEnded) / drainCpu : 0,
         };
     }
