@@ -26,7 +26,7 @@ namespace DollShift.Tournament;
 /// same queue and is written on the frame loop, a refusal as a refused row with the claimed score and the reason.
 /// </para>
 /// </remarks>
-public sealed class TournamentPlatform : IFrameSystem, IDisposable
+public sealed class TournamentPlatform : ITournamentPlatform, IFrameSystem
 {
     public const string NoMatchReason = "No match in progress";
 
@@ -64,9 +64,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
     private readonly Func<long>? seedSource;
     private readonly ReplayStore replays;
     private readonly ScoreVerification? verification;
-    private readonly object queueLock = new();
-    private List<Action> queued = [];
-    private List<Action> delivering = [];
+    private readonly CallbackQueue callbacks;
     private IMatchDelegate? matchDelegate;
     private int failuresLeft;
     private string failureReason = TournamentSettings.DefaultFailureReason;
@@ -81,6 +79,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
         ArgumentNullException.ThrowIfNull(world);
         settings ??= new TournamentSettings();
         this.world = world;
+        callbacks = new CallbackQueue(world.Log, "Tournament platform callback");
         clock = settings.Clock;
         seedSource = settings.SeedSource;
         ledger = new ResultsLedger(settings.ResolveLedgerPath(), world.Log);
@@ -141,6 +140,9 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
     /// <summary>Every score sent since the platform started, refused ones included.</summary>
     public int SubmissionCount { get; private set; }
+
+    /// <summary>None: the embedded platform keeps this computer's matches, not a tournament's leaderboard.</summary>
+    public TournamentStanding? Standing => null;
 
     /// <summary>Opens the interface with <paramref name="handler"/> as the game's match delegate; returns at once.</summary>
     public void LaunchInterface(IMatchDelegate handler)
@@ -425,30 +427,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
             TryAgain();
         }
 
-        lock (queueLock)
-        {
-            if (queued.Count == 0)
-            {
-                return;
-            }
-
-            // Callbacks queued while these run wait for the next frame.
-            (queued, delivering) = (delivering, queued);
-        }
-
-        foreach (var callback in delivering)
-        {
-            try
-            {
-                callback();
-            }
-            catch (Exception failure)
-            {
-                world.Log.Exception(failure, "Tournament platform callback");
-            }
-        }
-
-        delivering.Clear();
+        callbacks.Deliver();
     }
 
     public void Dispose()
@@ -580,13 +559,7 @@ public sealed class TournamentPlatform : IFrameSystem, IDisposable
 
     private void RefreshResults() => LastResults = ledger.Recent(RecentCount);
 
-    private void Post(Action callback)
-    {
-        lock (queueLock)
-        {
-            queued.Add(callback);
-        }
-    }
+    private void Post(Action callback) => callbacks.Post(callback);
 
     private void ReadFailureVariable(string? text)
     {

@@ -78,8 +78,7 @@ public sealed class ForgedRecordingTests(ServerFixture fixture) : IClassFixture<
 
         await Wire.AssertProblemAsync(await Wire.SubmitAsync(client, match.MatchId, new byte[(64 * 1024) + 1]), HttpStatusCode.RequestEntityTooLarge);
         await Wire.AssertProblemAsync(await Wire.SubmitAsync(client, match.MatchId, new byte[1024 * 1024]), HttpStatusCode.RequestEntityTooLarge);
-        // Sent in chunks, without a length to refuse it by up front: the reader stops at the limit (a body past twice
-        // the limit makes the server hang up instead, which a client sees as a failed send).
+        // Sent in chunks, without a length to refuse it by up front, right after a refusal that closed its connection.
         var chunked = new StreamContent(new MemoryStream(new byte[100 * 1024]));
         chunked.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/octet-stream");
         using var request = new HttpRequestMessage(HttpMethod.Post, WireRoutes.Submission(match.MatchId)) { Content = chunked };

@@ -13,6 +13,8 @@ public static class PostgresServer
 {
     public const string Variable = "DOLLSHIFT_TEST_PG";
 
+    private const string FolderPrefix = "dollshift-pg-";
+
     private static readonly Lazy<string?> Connection = new(Find, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>A connection string to a server where databases may be created, or null with none at hand.</summary>
@@ -46,7 +48,8 @@ public static class PostgresServer
             return null;
         }
 
-        var folder = Path.Combine(Path.GetTempPath(), $"dollshift-pg-{Guid.NewGuid():N}");
+        RemoveStale();
+        var folder = Path.Combine(Path.GetTempPath(), $"{FolderPrefix}{Guid.NewGuid():N}");
         var port = FreePort();
         var started = Run(script, "start", folder, port.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (started is null)
@@ -54,20 +57,51 @@ public static class PostgresServer
             return null;
         }
 
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        StopAfterThisProcess(script, folder);
+        return started.Trim();
+    }
+
+    /// <summary>
+    /// Stops the cluster and removes its folder once this test process has ended, however it ends: a watcher
+    /// detached in a session of its own, since the test host may be ended before any exit handler runs.
+    /// </summary>
+    private static void StopAfterThisProcess(string script, string folder)
+    {
+        var watch = new ProcessStartInfo("setsid") { RedirectStandardOutput = false, UseShellExecute = false };
+        foreach (var argument in new[] { "-f", "bash", "-c", "while kill -0 \"$0\" 2>/dev/null; do sleep 1; done; bash \"$1\" stop \"$2\"; rm -rf \"$2\"", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), script, folder })
         {
-            Run(script, "stop", folder);
+            watch.ArgumentList.Add(argument);
+        }
+
+        using var watcher = Process.Start(watch);
+    }
+
+    /// <summary>
+    /// Removes the clusters of earlier runs that are no longer running: the test host can be ended before its exit
+    /// handlers have run, and the cluster then goes down with it, leaving its folder.
+    /// </summary>
+    private static void RemoveStale()
+    {
+        foreach (var folder in Directory.EnumerateDirectories(Path.GetTempPath(), FolderPrefix + "*"))
+        {
+            var pidFile = Path.Combine(folder, "data", "postmaster.pid");
+            if (File.Exists(pidFile) && IsRunning(File.ReadLines(pidFile).FirstOrDefault()))
+            {
+                continue;
+            }
+
             try
             {
                 Directory.Delete(folder, recursive: true);
             }
             catch (Exception left) when (left is IOException or UnauthorizedAccessException)
             {
-                // Left behind in the temporary folder: harmless.
+                // Another run is removing it, or it is not ours to remove.
             }
-        };
-        return started.Trim();
+        }
     }
+
+    private static bool IsRunning(string? pid) => int.TryParse(pid, out var id) && Directory.Exists($"/proc/{id}");
 
     private static string? Run(string script, params string[] arguments)
     {

@@ -15,6 +15,11 @@ public sealed class PlayCommand : RootCommand
         Recursive = true,
     };
 
+    private readonly Option<string?> server = new("--server")
+    {
+        Description = "Play on the tournament server at this address (http://HOST:PORT/); 'local' plays on this computer's own platform, as does leaving it out unless the preference server_url names one.",
+    };
+
     private readonly Option<string> size = SizeOption.Create("Starting window size in pixels.");
 
     private readonly Option<int?> seed = new("--seed")
@@ -27,6 +32,7 @@ public sealed class PlayCommand : RootCommand
     {
         Add(size);
         Add(seed);
+        Add(server);
         Add(Verbose);
         Add(new ScreenshotCommand());
         Add(new SimulateCommand());
@@ -42,7 +48,18 @@ public sealed class PlayCommand : RootCommand
             return ExitCodes.Usage;
         }
 
-        using var session = GameSession.Start(result.GetValue(seed) ?? Random.Shared.Next(), SessionStorage.Player, verbose: result.GetValue(Verbose));
+        GameSession session;
+        try
+        {
+            session = GameSession.Start(result.GetValue(seed) ?? Random.Shared.Next(), SessionStorage.Player, verbose: result.GetValue(Verbose), server: result.GetValue(server));
+        }
+        catch (ServerChoiceException badServer)
+        {
+            Console.Error.WriteLine($"error: --server: {badServer.Message}");
+            return ExitCodes.Usage;
+        }
+
+        using var owned = session;
         if (!HostStarter.TryOpen(session, new WindowOptions(windowSize.Width, windowSize.Height), out var opened))
         {
             return ExitCodes.Failure;

@@ -70,6 +70,11 @@ public sealed class ScreenshotCommand : Command
         Description = "Open the tournament platform's lobby over the scene at the start.",
     };
 
+    private readonly Option<string?> server = new("--server")
+    {
+        Description = "Play on the tournament server at this address (a player registered for this run only); leave out for this computer's own platform.",
+    };
+
     private readonly Option<float?> escapeAt = new("--escape-at")
     {
         Description = "Seconds of game time after which Escape is pressed once (in a match: the pause panel).",
@@ -113,6 +118,7 @@ public sealed class ScreenshotCommand : Command
         Add(stage);
         Add(player);
         Add(lobby);
+        Add(server);
         Add(escapeAt);
         Add(boost);
         Add(timeLeft);
@@ -179,7 +185,18 @@ public sealed class ScreenshotCommand : Command
             return ExitCodes.Usage;
         }
 
-        using var session = GameSession.Start(seed: 1, SessionStorage.Scratch, verbose: result.GetValue(PlayCommand.Verbose));
+        GameSession session;
+        try
+        {
+            session = GameSession.Start(seed: 1, SessionStorage.Scratch, verbose: result.GetValue(PlayCommand.Verbose), server: result.GetValue(server) ?? ServerChoice.Local);
+        }
+        catch (ServerChoiceException badServer)
+        {
+            Console.Error.WriteLine($"error: --server: {badServer.Message}");
+            return ExitCodes.Usage;
+        }
+
+        using var owned = session;
         PlayerKinds.Apply(phase is null ? result.GetValue(player) : PlayerKind.New, session.Preferences);
         if (result.GetValue(best) is { } bestScore)
         {

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
+using DollShift.Desktop.Hosting;
 using DollShift.Desktop.Simulation;
 using DollShift.Game.Content;
 using DollShift.Game.Replay;
@@ -54,6 +55,11 @@ public sealed class SimulateCommand : Command
         Description = "Also write every match's recording into this folder, as <match id>.replay.",
     };
 
+    private readonly Option<string?> server = new("--server")
+    {
+        Description = "Play every match on the tournament server at this address (http://HOST:PORT/), as one player registered for the run; each score must come back verified.",
+    };
+
     private readonly Option<long?> matchSeed = new("--match-seed")
     {
         Description = "Play every match on the board of this seed, as every entrant of a tournament does (the bot's choices still differ from match to match).",
@@ -75,6 +81,7 @@ public sealed class SimulateCommand : Command
         Add(tamper);
         Add(saveReplays);
         Add(matchSeed);
+        Add(server);
         Add(json);
         SetAction(Run);
     }
@@ -92,6 +99,19 @@ public sealed class SimulateCommand : Command
         if (failures < 0)
         {
             Console.Error.WriteLine("error: --platform-fail: at least 0");
+            return ExitCodes.Usage;
+        }
+
+        if (!ServerChoice.TryResolve(result.GetValue(server), null, out var serverUrl, out var serverError))
+        {
+            Console.Error.WriteLine($"error: --server: {serverError}");
+            return ExitCodes.Usage;
+        }
+
+        if (serverUrl is not null && (failures > 0 || result.GetValue(matchSeed) is not null))
+        {
+            // The server decides the seed and never refuses on purpose.
+            Console.Error.WriteLine("error: --server plays the server's tournament: --platform-fail and --match-seed are for this computer's own platform");
             return ExitCodes.Usage;
         }
 
@@ -116,7 +136,7 @@ public sealed class SimulateCommand : Command
         var played = new List<MatchFigures>(count);
         try
         {
-            var platform = new SimulationPlatform(ledgerFolder, failures) { Verifier = new GameReplayVerifier(ContentLoader.DefaultFolder), MatchSeed = result.GetValue(matchSeed) };
+            var platform = new SimulationPlatform(ledgerFolder, failures) { Verifier = new GameReplayVerifier(ContentLoader.DefaultFolder), MatchSeed = result.GetValue(matchSeed), Server = serverUrl };
             Func<int, MatchFigures> play = result.GetValue(firstRun)
                 ? new FirstRunSimulator(content, botKind, firstSeed, platform) { Tamper = result.GetValue(tamper), ReplayFolder = replayFolder }.Play
                 : new MatchSimulator(content, botKind, firstSeed, platform) { Tamper = result.GetValue(tamper), ReplayFolder = replayFolder }.Play;
@@ -130,7 +150,11 @@ public sealed class SimulateCommand : Command
                 }
             }
 
-            LedgerCheck.Run(ledgerFolder, played);
+            // Each match's submission checked the server's verified answer; only a run's own ledger is left to count.
+            if (serverUrl is null)
+            {
+                LedgerCheck.Run(ledgerFolder, played);
+            }
         }
         finally
         {

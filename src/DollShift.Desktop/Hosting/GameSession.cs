@@ -8,6 +8,7 @@ using DollShift.Game.Replay;
 using DollShift.Game.Scenes;
 using DollShift.Tournament;
 using DollShift.Tournament.Lobby;
+using DollShift.Tournament.Remote;
 
 namespace DollShift.Desktop.Hosting;
 
@@ -23,7 +24,7 @@ public sealed class GameSession : IDisposable
     private IDisposable? audio;
     private bool disposed;
 
-    private GameSession(World world, GameContent content, SceneServices services, TournamentPlatform platform, LobbyScreen lobby, SessionStorage storage, string? scratchFolder)
+    private GameSession(World world, GameContent content, SceneServices services, ITournamentPlatform platform, LobbyScreen lobby, SessionStorage storage, string? scratchFolder)
     {
         World = world;
         Content = content;
@@ -34,6 +35,9 @@ public sealed class GameSession : IDisposable
         this.storage = storage;
         this.scratchFolder = scratchFolder;
     }
+
+    /// <summary>The display name a player registers with on a tournament server; blank for the login name.</summary>
+    public const string PlayerNameKey = "player_name";
 
     public World World { get; }
 
@@ -46,7 +50,8 @@ public sealed class GameSession : IDisposable
 
     public AppServices Services { get; }
 
-    public TournamentPlatform Platform { get; }
+    /// <summary>The embedded platform, or a tournament server's client when the run was given one.</summary>
+    public ITournamentPlatform Platform { get; }
 
     /// <summary>The platform's own screen, shown over any scene while its interface is open.</summary>
     public LobbyScreen Lobby { get; }
@@ -55,7 +60,9 @@ public sealed class GameSession : IDisposable
     /// <param name="storage">Whether the player's preferences and results are used, or scratch ones.</param>
     /// <param name="settings">The platform's settings; its data folder is replaced in a scratch session.</param>
     /// <param name="verbose">Whether the game's trace lines are printed too.</param>
-    public static GameSession Start(int seed, SessionStorage storage, TournamentSettings? settings = null, bool verbose = false)
+    /// <param name="server">The <c>--server</c> option: a server's address, "local", or null for the preference <see cref="ServerChoice.PreferenceKey"/>.</param>
+    /// <exception cref="ServerChoiceException">The server's address is not one.</exception>
+    public static GameSession Start(int seed, SessionStorage storage, TournamentSettings? settings = null, bool verbose = false, string? server = null)
     {
         var log = new Log();
         log.AddSink(new ConsoleLogSink(verbose ? LogLevel.Trace : LogLevel.Information));
@@ -81,7 +88,20 @@ public sealed class GameSession : IDisposable
             preferences = PreferenceStore.Open(null, log);
         }
 
-        var platform = new TournamentPlatform(world, settings);
+        if (!ServerChoice.TryResolve(server, preferences.GetString(ServerChoice.PreferenceKey), out var serverUrl, out var serverError))
+        {
+            throw new ServerChoiceException(serverError!);
+        }
+
+        ITournamentPlatform platform = serverUrl is null
+            ? new TournamentPlatform(world, settings)
+            : new RemotePlatform(world, new RemoteSettings
+            {
+                Server = serverUrl,
+                ConfigFolder = scratch ?? Path.GetDirectoryName(preferences.FilePath)!,
+                DataFolder = Path.GetDirectoryName(settings.ResolveLedgerPath())!,
+                PlayerName = preferences.GetString(PlayerNameKey),
+            });
         var services = new SceneServices(preferences, platform, new AppServices(log));
         var content = GameScenes.Register(world, services);
 

@@ -96,7 +96,7 @@ public sealed class FirstRunSimulator(GameContent content, BotKind botKind, int 
     }
 
     /// <summary>Let's play on the end panel → the platform's lobby → its play → a real match, the tutorial done.</summary>
-    private void HandOver(HeadlessHost host, TournamentPlatform platform, LobbyScreen lobby, MatchFigures figures)
+    private void HandOver(HeadlessHost host, ITournamentPlatform platform, LobbyScreen lobby, MatchFigures figures)
     {
         // The button is hidden as the panel starts and grows in at the end of its sequence.
         var letsPlay = host.World.FindFirst<GameEndPanelLogic>()?.letsPlayButton;
@@ -120,7 +120,7 @@ public sealed class FirstRunSimulator(GameContent content, BotKind botKind, int 
         }
 
         UiClicker.Click(host, lobby.PlayButton);
-        if (!host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SceneNames.Game && !lobby.IsShown, 5f))
+        if (!host.RunUntil(() => MatchFlow.AllowCalls(platform) && host.World.Scenes.ActiveScene.Name == SceneNames.Game && !lobby.IsShown, 5f))
         {
             figures.Failures.Add("the lobby's play did not start a match after the tutorial");
             return;

@@ -5,6 +5,7 @@ using DollShift.Game.Flow;
 using DollShift.Game.Scenes;
 using DollShift.Tournament;
 using DollShift.Tournament.Ledger;
+using DollShift.Tournament.Remote;
 
 namespace DollShift.Desktop.Simulation;
 
@@ -36,7 +37,7 @@ public static class MatchFlow
         }
 
         UiClicker.Click(host, lobby.PlayButton);
-        if (!host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SceneNames.Game && !lobby.IsShown, 5f))
+        if (!host.RunUntil(() => AllowCalls(platform) && host.World.Scenes.ActiveScene.Name == SceneNames.Game && !lobby.IsShown, 5f))
         {
             figures.Failures.Add("the lobby's play button did not start a match");
             return false;
@@ -73,14 +74,20 @@ public static class MatchFlow
     }
 
     /// <summary>
-    /// True, after a moment's sleep while the platform re-runs a recording on its worker: the frames, as fast as a
-    /// simulation steps them, would otherwise run out the wait in game time before the check is done.
+    /// True, after a moment's sleep while the platform re-runs a recording on its worker or waits for its server: the
+    /// frames, as fast as a simulation steps them, would otherwise run out the wait in game time before the answer comes.
     /// </summary>
-    private static bool AllowCheck(TournamentPlatform platform)
+    public static bool AllowCalls(ITournamentPlatform platform)
     {
-        if (platform.VerificationsRunning > 0)
+        switch (platform)
         {
-            Thread.Sleep(1);
+            case TournamentPlatform { VerificationsRunning: > 0 }:
+                Thread.Sleep(1);
+                break;
+            case RemotePlatform { CallsRunning: > 0 }:
+                // A server's answer (and its re-run of the match) takes real time: a frame then stands for 5 ms of it.
+                Thread.Sleep(5);
+                break;
         }
 
         return true;
@@ -92,7 +99,7 @@ public static class MatchFlow
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(figures);
         var (host, platform, lobby) = (session.Host, session.Platform, session.Lobby);
-        if (!host.RunUntil(() => AllowCheck(platform) && host.World.Scenes.ActiveScene.Name == SceneNames.Dummy && lobby.IsShown, SubmitTimeout))
+        if (!host.RunUntil(() => AllowCalls(platform) && host.World.Scenes.ActiveScene.Name == SceneNames.Dummy && lobby.IsShown, SubmitTimeout))
         {
             figures.Failures.Add($"the score was not accepted within {SubmitTimeout} s ({platform.SubmissionCount} submissions)");
             return;
@@ -101,12 +108,12 @@ public static class MatchFlow
         var record = figures.MatchId is null ? null : platform.FindResult(figures.MatchId);
         if (record is not { State: MatchState.Submitted, Verdict: ScoreVerdict.Verified } || record.Score != figures.Score)
         {
-            figures.Failures.Add($"the ledger holds {record?.State.ToString() ?? "nothing"} ({record?.Verdict.ToString() ?? "-"}{(record?.Reason is { } why ? ": " + why : string.Empty)}) with score {record?.Score?.ToString(CultureInfo.InvariantCulture) ?? "none"} for a score of {figures.Score}");
+            figures.Failures.Add($"the platform holds {record?.State.ToString() ?? "nothing"} ({record?.Verdict.ToString() ?? "-"}{(record?.Reason is { } why ? ": " + why : string.Empty)}) with score {record?.Score?.ToString(CultureInfo.InvariantCulture) ?? "none"} for a score of {figures.Score}");
         }
 
-        if (platform.PendingFailures != 0)
+        if (platform is TournamentPlatform { PendingFailures: not 0 } embedded)
         {
-            figures.Failures.Add($"{platform.PendingFailures} refusals of the platform were never reached");
+            figures.Failures.Add($"{embedded.PendingFailures} refusals of the platform were never reached");
         }
 
         UiClicker.Click(host, lobby.BackButton);

@@ -25,7 +25,7 @@ public sealed class SimulatedSession : IDisposable
         Platform = platformSettings.Open(Host.World, seed);
         Preferences = PreferenceStore.InMemory(Host.World.Log);
         GameScenes.Register(Host.World, content, new SceneServices(Preferences, Platform));
-        Lobby = LobbyScreen.Attach(Host.World, Platform, "Simulated player");
+        Lobby = LobbyScreen.Attach(Host.World, Platform, SimulationPlatform.PlayerName);
         MatchRecorder.For(Host.World).Finished += Recordings.Add;
     }
 
@@ -34,7 +34,7 @@ public sealed class SimulatedSession : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public TournamentPlatform Platform { get; }
+    public ITournamentPlatform Platform { get; }
 
     public PreferenceStore Preferences { get; }
 

@@ -40,7 +40,7 @@ public sealed class Dev_GameManager : Component
     public Reference<int> remainingTimeRef = new(int.MaxValue);
 
     /// <summary>The tournament platform a real match is played on; absent in a match without one.</summary>
-    public TournamentPlatform? platform;
+    public ITournamentPlatform? platform;
 
     /// <summary>True while this match is the tutorial; unset counts as a real match.</summary>
     public Func<bool>? TutorialActive { get; set; }

@@ -16,7 +16,7 @@ public sealed class Dev_MainMenuManager : Component
     /// <summary>The game's preference store; without one the player counts as new.</summary>
     public PreferenceStore? preferences;
 
-    public TournamentPlatform? platform;
+    public ITournamentPlatform? platform;
     public AppServices? appServices;
 
     public void OnPlayClick()

@@ -59,7 +59,7 @@ public sealed class GameEndPanelLogic : Component
     public bool isSubmitScoreClicked;
 
     /// <summary>Where the score goes; without one a submission is only logged.</summary>
-    public TournamentPlatform? platform;
+    public ITournamentPlatform? platform;
 
     /// <summary>Tells the player the submission is under way, or why it failed and when it is tried again.</summary>
     public TextLabel? submitStatusText;

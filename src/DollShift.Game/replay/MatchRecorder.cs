@@ -75,7 +75,7 @@ public sealed class MatchRecorder : IFrameSystem, IHostInputListener
     /// Starts recording the match whose scene is being built (its first frame is the next); its draws are put on its
     /// seed from here on.
     /// </summary>
-    public void Begin(GameContent content, PreferenceStore preferences, TournamentPlatform? platform)
+    public void Begin(GameContent content, PreferenceStore preferences, ITournamentPlatform? platform)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(preferences);
@@ -251,7 +251,7 @@ public sealed class MatchRecorder : IFrameSystem, IHostInputListener
         return list;
     }
 
-    private ReplayIdentity TakeIdentity(TournamentPlatform? platform)
+    private ReplayIdentity TakeIdentity(ITournamentPlatform? platform)
     {
         if (Replaying is { } planned)
         {

@@ -9,7 +9,7 @@ namespace DollShift.Game.Scenes;
 /// <param name="Preferences">Read and written by the start sequence and the tutorial.</param>
 /// <param name="Platform">The tournament platform; without one the menu's play only reaches the tutorial.</param>
 /// <param name="AppServices">The device's services (web addresses); without them those buttons do nothing.</param>
-public sealed record SceneServices(PreferenceStore Preferences, TournamentPlatform? Platform = null, AppServices? AppServices = null)
+public sealed record SceneServices(PreferenceStore Preferences, ITournamentPlatform? Platform = null, AppServices? AppServices = null)
 {
     /// <summary>Services that leave the player's files alone: preferences in memory, no platform.</summary>
     public static SceneServices Detached(Log log) => new(PreferenceStore.InMemory(log));

@@ -80,7 +80,7 @@ public sealed class TutorialManager : Component
     public PreferenceStore? preferences;
 
     /// <summary>The tournament platform the let's-play button hands the player to; without one the button only logs.</summary>
-    public TournamentPlatform? platform;
+    public ITournamentPlatform? platform;
 
     // Sorting orders: booster buttons above an overlay, in play, and bars and buttons under a boost highlight's overlay.
     private const int LiftedButtonOrder = 26;

@@ -43,7 +43,17 @@ public sealed class ServeCommand : Command
             Workers = Math.Max(0, result.GetValue(workers)),
         };
         await using var app = ServerApp.Build(options, result.GetValue(urls)!);
-        await app.RunAsync(cancel);
+        try
+        {
+            await app.RunAsync(cancel);
+        }
+        catch (IOException taken) when (taken.InnerException is Microsoft.AspNetCore.Connections.AddressInUseException)
+        {
+            // The address is in use (another server on it): one line, not the web server's stack.
+            await result.InvocationConfiguration.Error.WriteLineAsync($"error: can't listen on {result.GetValue(urls)}: {taken.Message}");
+            return 1;
+        }
+
         return 0;
     }
 }

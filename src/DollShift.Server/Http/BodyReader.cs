@@ -24,7 +24,7 @@ public static class BodyReader
 
         if (request.ContentLength > limit)
         {
-            return (null, Problems.TooLarge(limit));
+            return (null, TooLarge(request, limit));
         }
 
         using var buffer = new MemoryStream();
@@ -34,7 +34,13 @@ public static class BodyReader
         {
             if (buffer.Length + read > limit)
             {
-                return (null, Problems.TooLarge(limit));
+                // Read the rest (the server's own body limit bounds it) so the client hears the refusal instead of
+                // a connection closed under its upload.
+                while (await request.Body.ReadAsync(chunk, cancel) > 0)
+                {
+                }
+
+                return (null, TooLarge(request, limit));
             }
 
             buffer.Write(chunk, 0, read);
@@ -64,6 +70,13 @@ public static class BodyReader
             var at = string.IsNullOrEmpty(wrong.Path) ? "" : $" (at {wrong.Path})";
             return (null, Problems.BadRequest($"The body is not JSON this request takes: bad JSON, a field it does not know, a missing one or a value of the wrong type{at}."));
         }
+    }
+
+    // The unread rest of a refused body leaves the connection unfit for another request: the client is told to open a new one.
+    private static ProblemHttpResult TooLarge(HttpRequest request, int limit)
+    {
+        request.HttpContext.Response.Headers.Connection = "close";
+        return Problems.TooLarge(limit);
     }
 
     private static bool IsMediaType(HttpRequest request, string mediaType)

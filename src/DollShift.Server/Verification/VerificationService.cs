@@ -36,10 +36,7 @@ public sealed class VerificationService(NpgsqlDataSource database, JobStore jobs
     public async Task StopAsync(CancellationToken cancellationToken)
     {
         await stopping.CancelAsync();
-        foreach (var thread in threads)
-        {
-            thread.Join(TimeSpan.FromSeconds(10));
-        }
+        JoinWorkers();
 
         if (listening is not null)
         {
@@ -47,9 +44,23 @@ public sealed class VerificationService(NpgsqlDataSource database, JobStore jobs
         }
     }
 
+    /// <summary>
+    /// Also when the host never stopped the service (the web server could not start, say): the workers end before
+    /// the signal they wait on goes.
+    /// </summary>
     public void Dispose()
     {
+        stopping.Cancel();
+        JoinWorkers();
         stopping.Dispose();
         signal.Dispose();
+    }
+
+    private void JoinWorkers()
+    {
+        foreach (var thread in threads)
+        {
+            thread.Join(TimeSpan.FromSeconds(10));
+        }
     }
 }

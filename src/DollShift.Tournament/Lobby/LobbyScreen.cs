@@ -41,6 +41,13 @@ public sealed class LobbyScreen : Component
     /// <summary>Longest reason a result line shows before it is cut short.</summary>
     public const int ShortReasonLength = 15;
 
+    public const string ResultsHeading = "Last results";
+
+    private const float TitleSize = 104f;
+
+    /// <summary>A tournament's name may be long: it gets a smaller title than the card's own word.</summary>
+    private const float TournamentTitleSize = 72f;
+
     public const string SetAsideText = "Your earlier results were damaged and are kept aside; a new list starts here";
 
     private const float LineSize = 46f;
@@ -60,12 +67,16 @@ public sealed class LobbyScreen : Component
     private static readonly Vector2 bottom = new(0.5f, 0f);
 
     private readonly TextLabel[] resultLines = new TextLabel[ShownResults];
-    private TournamentPlatform? platform;
+    private ITournamentPlatform? platform;
     private SceneObject? screen;
     private Canvas? canvas;
     private TextLabel? nameLabel;
     private TextLabel? noticeLabel;
+    private TextLabel? titleLabel;
+    private TextLabel? endsLabel;
+    private TextLabel? headingLabel;
     private IReadOnlyList<MatchRecord>? shownRecords;
+    private TournamentStanding? shownStanding;
     private string playerName = FallbackPlayerName;
 
     /// <summary>The name shown on the card; blank falls back to the system user's name.</summary>
@@ -96,11 +107,19 @@ public sealed class LobbyScreen : Component
 
     public TextLabel NameLabel => nameLabel ?? throw new InvalidOperationException("The lobby has not been attached.");
 
+    public TextLabel TitleLabel => titleLabel ?? throw new InvalidOperationException("The lobby has not been attached.");
+
+    /// <summary>When a server's tournament ends; empty on the embedded platform.</summary>
+    public TextLabel EndsLabel => endsLabel ?? throw new InvalidOperationException("The lobby has not been attached.");
+
+    /// <summary>Over the lines: "Last results", or the player's place in a server's tournament.</summary>
+    public TextLabel HeadingLabel => headingLabel ?? throw new InvalidOperationException("The lobby has not been attached.");
+
     /// <summary>A line about the results themselves: busy in another game, not kept, or partly unread; empty when all is well.</summary>
     public TextLabel NoticeLabel => noticeLabel ?? throw new InvalidOperationException("The lobby has not been attached.");
 
     /// <summary>Builds the lobby on a root object kept across scene loads; it shows whenever the interface is open.</summary>
-    public static LobbyScreen Attach(World world, TournamentPlatform platform, string? playerName = null)
+    public static LobbyScreen Attach(World world, ITournamentPlatform platform, string? playerName = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(platform);
@@ -186,7 +205,14 @@ public sealed class LobbyScreen : Component
             }
         }
 
-        if (open && !ReferenceEquals(shownRecords, platform.LastResults))
+        if (open && platform.Standing is { } standing)
+        {
+            if (!ReferenceEquals(shownStanding, standing))
+            {
+                ShowStanding(standing);
+            }
+        }
+        else if (open && !ReferenceEquals(shownRecords, platform.LastResults))
         {
             ShowResults(platform.LastResults);
         }
@@ -198,7 +224,7 @@ public sealed class LobbyScreen : Component
     }
 
     /// <summary>The player's line about the results; the paths and SQLite's words go to the log, not the card.</summary>
-    public static string NoticeFor(TournamentPlatform platform)
+    public static string NoticeFor(ITournamentPlatform platform)
     {
         ArgumentNullException.ThrowIfNull(platform);
         if (platform.Notice is { } notice)
@@ -206,15 +232,23 @@ public sealed class LobbyScreen : Component
             return notice;
         }
 
-        return platform.LedgerStatus switch
+        return platform switch
         {
-            LedgerStatus.Unavailable => NotKeptText,
-            _ when platform.LedgerProblem == ResultsLedger.BusyMessage => ResultsLedger.BusyMessage,
-            _ when platform.LedgerProblem is not null => UnreadText,
-            _ when platform.SetAsideLedgerPath is not null => SetAsideText,
+            TournamentPlatform embedded => LedgerNotice(embedded),
+            { Standing.Reachable: false } => Remote.RemotePlatform.UnreachableNotice,
             _ => string.Empty,
         };
     }
+
+    /// <summary>Only the embedded platform has a ledger of its own to speak of.</summary>
+    private static string LedgerNotice(TournamentPlatform platform) => platform.LedgerStatus switch
+    {
+        LedgerStatus.Unavailable => NotKeptText,
+        _ when platform.LedgerProblem == ResultsLedger.BusyMessage => ResultsLedger.BusyMessage,
+        _ when platform.LedgerProblem is not null => UnreadText,
+        _ when platform.SetAsideLedgerPath is not null => SetAsideText,
+        _ => string.Empty,
+    };
 
     /// <summary>A verified score reads green and a refused one red, so the verdict shows at a glance.</summary>
     private static Color ColorOf(MatchRecord record) => record switch
@@ -273,9 +307,10 @@ public sealed class LobbyScreen : Component
         Picture(world, card, "ui/panel", ImageType.Sliced, paper);
         var cardObject = card.SceneObject;
 
-        Label(Rect(cardObject, "Title", top, new Vector2(0f, -130f), new Vector2(760f, 130f)), Title, 104f, red);
+        titleLabel = Label(Rect(cardObject, "Title", top, new Vector2(0f, -130f), new Vector2(760f, 130f)), Title, TitleSize, red);
+        endsLabel = Label(Rect(cardObject, "Ends", top, new Vector2(0f, -196f), new Vector2(760f, 44f)), string.Empty, 34f, wood);
         nameLabel = Label(Rect(cardObject, "PlayerName", top, new Vector2(0f, -250f), new Vector2(760f, 80f)), playerName, 60f, wood);
-        Label(Rect(cardObject, "ResultsHeading", top, new Vector2(0f, -360f), new Vector2(760f, 64f)), "Last results", 48f, red);
+        headingLabel = Label(Rect(cardObject, "ResultsHeading", top, new Vector2(0f, -360f), new Vector2(760f, 64f)), ResultsHeading, 48f, red);
         for (var i = 0; i < ShownResults; i++)
         {
             var line = Rect(cardObject, "Result" + i.ToString(CultureInfo.InvariantCulture), top, new Vector2(0f, -440f - (i * 72f)), new Vector2(700f, 64f));
@@ -336,9 +371,34 @@ public sealed class LobbyScreen : Component
         }
 
         // A ledger that couldn't be read says so in the notice instead: it may well hold matches.
-        if (records.Count == 0 && platform?.LedgerProblem is null)
+        if (records.Count == 0 && (platform as TournamentPlatform)?.LedgerProblem is null)
         {
             resultLines[0].Text = NoResultsText;
+        }
+    }
+
+    /// <summary>A server's tournament: its name and end, the player's place, and the top of its leaderboard (the player's line green).</summary>
+    private void ShowStanding(TournamentStanding standing)
+    {
+        shownStanding = standing;
+        titleLabel!.Text = standing.Name.Length > 0 ? standing.Name : Title;
+        titleLabel.FontSize = standing.Name.Length > 0 ? TournamentTitleSize : TitleSize;
+        endsLabel!.Text = StandingText.Ends(standing.Ends);
+
+        // The server's name for the player, which a taken name gave a suffix.
+        nameLabel!.Text = standing.Player;
+        headingLabel!.Text = standing.Name.Length > 0 ? StandingText.Me(standing.Me) : string.Empty;
+        for (var i = 0; i < resultLines.Length; i++)
+        {
+            var entry = i < standing.Top.Count ? standing.Top[i] : null;
+            resultLines[i].Text = entry is null ? string.Empty : StandingText.Entry(entry);
+            resultLines[i].Color = entry is not null && entry.Rank == standing.Me?.Rank && entry.Player == standing.Me.Player ? darkGreen : wood;
+            resultLines[i].FontSize = LineSize;
+        }
+
+        if (standing.Top.Count == 0 && standing.Ends != default)
+        {
+            resultLines[0].Text = StandingText.EmptyBoard;
         }
     }
 

@@ -16,6 +16,7 @@ namespace DollShift.Game.Tests.Fixtures;
 public sealed class GameFixture : IDisposable
 {
     private readonly TemporaryFolder? ledgerFolder;
+    private readonly TournamentPlatform? platform;
 
     /// <param name="seed">The world's random seed.</param>
     /// <param name="withPlatform">The scenes get a tournament platform.</param>
@@ -31,7 +32,7 @@ public sealed class GameFixture : IDisposable
             prepareLedgerFolder?.Invoke(ledgerFolder.Path);
         }
 
-        var platform = ledgerFolder is null
+        platform = ledgerFolder is null
             ? null
             : new TournamentPlatform(Host.World, new TournamentSettings { DataDirectory = ledgerFolder.Path, GetEnvironmentVariable = _ => null, Verifier = verifier });
         Services = SceneServices.Detached(Host.World.Log) with { Platform = platform };
@@ -50,7 +51,8 @@ public sealed class GameFixture : IDisposable
 
     public SceneServices Services { get; }
 
-    public TournamentPlatform Platform => Services.Platform ?? throw new InvalidOperationException("This fixture has no platform.");
+    /// <summary>The embedded platform the fixture plays on, with its ledger and failure injection.</summary>
+    public TournamentPlatform Platform => platform ?? throw new InvalidOperationException("This fixture has no platform.");
 
     /// <summary>
     /// Loads "Game" and runs until its board has been created (two seconds after the board first starts) and the

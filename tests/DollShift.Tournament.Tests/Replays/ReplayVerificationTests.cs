@@ -104,13 +104,7 @@ public sealed class ReplayVerificationTests : IDisposable
     [Fact]
     public void While_a_check_runs_the_frames_go_on_and_a_second_submission_joins_it()
     {
-        verifier.Hold();
-        var platform = Launch();
-        var match = platform.StartMatch();
-        platform.KeepReplay(match.Id, TestVerifier.Recording(match.Id, match.Seed, 500));
-
-        Submit(platform, 500);
-        Assert.True(verifier.Entered.Wait(TimeSpan.FromSeconds(10)));
+        var (platform, match) = SubmitWhileTheCheckIsHeld(500);
         var frame = host.World.Time.FrameCount;
         host.Steps(120);
         Submit(platform, 500);
@@ -132,12 +126,7 @@ public sealed class ReplayVerificationTests : IDisposable
     [Fact]
     public void A_verdict_reached_while_another_game_holds_the_results_is_written_on_the_retry_without_a_second_check()
     {
-        verifier.Hold();
-        var platform = Launch();
-        var match = platform.StartMatch();
-        platform.KeepReplay(match.Id, TestVerifier.Recording(match.Id, match.Seed, 700));
-        Submit(platform, 700);
-        Assert.True(verifier.Entered.Wait(TimeSpan.FromSeconds(10)));
+        var (platform, match) = SubmitWhileTheCheckIsHeld(700);
 
         using (HoldWriteLock())
         {
@@ -160,12 +149,7 @@ public sealed class ReplayVerificationTests : IDisposable
     [Fact]
     public void Closing_the_game_mid_check_cancels_it_and_the_match_is_closed_as_abandoned_as_usual()
     {
-        verifier.Hold();
-        var platform = Launch();
-        var match = platform.StartMatch();
-        platform.KeepReplay(match.Id, TestVerifier.Recording(match.Id, match.Seed, 500));
-        Submit(platform, 500);
-        Assert.True(verifier.Entered.Wait(TimeSpan.FromSeconds(10)));
+        var (platform, match) = SubmitWhileTheCheckIsHeld(500);
 
         platform.Dispose();
 
@@ -317,5 +301,17 @@ public sealed class ReplayVerificationTests : IDisposable
         }
 
         Assert.Equal(count, answers.Count);
+    }
+
+    /// <summary>A match submitted with its recording, its check under way on the worker and held there until released.</summary>
+    private (TournamentPlatform Platform, MatchDescription Match) SubmitWhileTheCheckIsHeld(int score)
+    {
+        verifier.Hold();
+        var platform = Launch();
+        var match = platform.StartMatch();
+        platform.KeepReplay(match.Id, TestVerifier.Recording(match.Id, match.Seed, score));
+        Submit(platform, score);
+        Assert.True(verifier.Entered.Wait(TimeSpan.FromSeconds(10)));
+        return (platform, match);
     }
 }
