@@ -11,11 +11,12 @@ namespace DollShift.Benchmarks;
 
 /// <summary>
 /// A whole match played headless and recorded: drags of one or two cells on random lines with a player's pauses
-/// between them (two to five seconds), until the clock runs out. The same seed plays the same match.
+/// between them (two to five seconds), until the clock runs out. The same seed plays the same match; an identity
+/// puts the match on that id and board (the hand's choices still come from its seed).
 /// </summary>
 public static class PlayedMatch
 {
-    public static MatchReplay Record(GameContent content, int seed)
+    public static MatchReplay Record(GameContent content, int seed, ReplayIdentity? identity = null)
     {
         ArgumentNullException.ThrowIfNull(content);
         var host = new HeadlessHost(seed);
@@ -23,6 +24,7 @@ public static class PlayedMatch
         services.Preferences.SetInt(Dev_GameDelayManager.TutorialKey, 1);
         services.Preferences.SetInt(Dev_GameDelayManager.HowToPlayKey, 0);
         GameScenes.Register(host.World, content, services);
+        MatchRecorder.For(host.World).Replaying = identity;
         host.World.Scenes.Load(SceneNames.Game);
         host.Step();
         var recorder = MatchRecorder.For(host.World);
