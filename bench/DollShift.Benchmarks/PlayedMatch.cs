@@ -62,6 +62,9 @@ public static class PlayedMatch
             host.Steps(random.Next(150, 300));
         }
 
+        // The scene goes, as leaving a match does: its objects let go of the content, which the next match may share.
+        host.World.Scenes.Load(SceneNames.Dummy);
+        host.Step();
         return recorder.LastReplay ?? throw new InvalidOperationException("The played match ended without a recording.");
     }
 }

@@ -18,6 +18,21 @@ public sealed class RecordingTests
         Assert.NotEqual(recordings[0].Inputs.Count, recordings[1].Inputs.Count);
     }
 
+    [Fact]
+    public void Matches_played_one_after_another_on_one_content_each_re_run_to_their_own_result()
+    {
+        // A match whose scene stayed open would still hear the shared values of the next one, and spoil its recording.
+        var content = ContentLoader.Load(ContentLoader.DefaultFolder);
+        for (var hand = 0; hand < 3; hand++)
+        {
+            var recording = Benchmarks.PlayedMatch.Record(content, 300 + hand, new ReplayIdentity($"m-{hand}", Board, Tutorial: false));
+
+            var run = ReplayRunner.Run(recording, ContentLoader.Load(ContentLoader.DefaultFolder));
+
+            Assert.True(run.Agrees, $"match {hand}: {run.Difference}");
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
