@@ -1,4 +1,3 @@
-using DollShift.Benchmarks;
 using DollShift.Game.Content;
 using DollShift.Game.Replay;
 

@@ -25,7 +25,7 @@ public sealed class RecordingTests
         var content = ContentLoader.Load(ContentLoader.DefaultFolder);
         for (var hand = 0; hand < 3; hand++)
         {
-            var recording = Benchmarks.PlayedMatch.Record(content, 300 + hand, new ReplayIdentity($"m-{hand}", Board, Tutorial: false));
+            var recording = PlayedMatch.Record(content, 300 + hand, new ReplayIdentity($"m-{hand}", Board, Tutorial: false));
 
             var run = ReplayRunner.Run(recording, ContentLoader.Load(ContentLoader.DefaultFolder));
 

@@ -1,18 +1,9 @@
-using System.Numerics;
-using DollShift.Engine.Hosting;
-using DollShift.Engine.Input;
-using DollShift.Game.Board;
 using DollShift.Game.Content;
-using DollShift.Game.Flow;
 using DollShift.Game.Replay;
-using DollShift.Game.Scenes;
 
 namespace DollShift.Server.Tests;
 
-/// <summary>
-/// A whole match played headless as the match the server handed out (its id and seed) and recorded: drags of one
-/// or two cells on random lines with a player's pauses, until the moves or the clock run out.
-/// </summary>
+/// <summary>A whole match played headless (see <see cref="PlayedMatch"/>) as the match the server handed out: its id and seed.</summary>
 public static class HeadlessMatch
 {
     private static readonly string ContentFolder = Path.Combine(AppContext.BaseDirectory, "content");
@@ -20,52 +11,6 @@ public static class HeadlessMatch
     /// <summary>The recording's file.</summary>
     public static byte[] Record(string matchId, long seed, int hand = 1) => ReplayFile.Write(Play(matchId, seed, hand));
 
-    public static MatchReplay Play(string matchId, long seed, int hand = 1)
-    {
-        var content = ContentLoader.Load(ContentFolder);
-        var host = new HeadlessHost(hand);
-        var services = SceneServices.Detached(host.World.Log);
-        services.Preferences.SetInt(Dev_GameDelayManager.TutorialKey, 1);
-        services.Preferences.SetInt(Dev_GameDelayManager.HowToPlayKey, 0);
-        GameScenes.Register(host.World, content, services);
-        var recorder = MatchRecorder.For(host.World);
-        recorder.Replaying = new ReplayIdentity(matchId, seed, Tutorial: false);
-        host.World.Scenes.Load(SceneNames.Game);
-        host.Step();
-        var board = host.World.FindFirst<BoardManager>()!;
-        var random = new Random(hand);
-        var pointer = PointerInput.For(host.World);
-        while (recorder.IsRecording)
-        {
-            if (!content.InputEnabled.Value || board.Tiles.Length == 0)
-            {
-                host.Step();
-                continue;
-            }
-
-            var row = random.Next(board.Tiles.Length);
-            var column = random.Next(board.Tiles[row].Length);
-            if (board.Tiles[row][column].BoundDoll is not { } doll)
-            {
-                host.Step();
-                continue;
-            }
-
-            var from = new Vector2(doll.Transform.Position.X, doll.Transform.Position.Y);
-            var cells = random.Next(1, 3) * (random.Next(2) == 0 ? -1 : 1);
-            var to = random.Next(2) == 0 ? from + new Vector2(cells * board.CalculatedTileWidth, 0f) : from + new Vector2(0f, cells * board.CalculatedTileHeight);
-            pointer.PointerDownAtWorld(from);
-            host.Step();
-            for (var i = 1; i <= 20; i++)
-            {
-                pointer.PointerMoveToWorld(Vector2.Lerp(from, to, i / 20f));
-                host.Step();
-            }
-
-            pointer.PointerUpAtWorld(to);
-            host.Steps(random.Next(150, 300));
-        }
-
-        return recorder.LastReplay ?? throw new InvalidOperationException("The played match ended without a recording.");
-    }
+    public static MatchReplay Play(string matchId, long seed, int hand = 1) =>
+        PlayedMatch.Record(ContentLoader.Load(ContentFolder), hand, new ReplayIdentity(matchId, seed, Tutorial: false));
 }

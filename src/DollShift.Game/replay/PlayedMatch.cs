@@ -1,18 +1,19 @@
 using System.Numerics;
 using DollShift.Engine.Hosting;
 using DollShift.Engine.Input;
+using DollShift.Engine.Randomness;
 using DollShift.Game.Board;
 using DollShift.Game.Content;
 using DollShift.Game.Flow;
-using DollShift.Game.Replay;
 using DollShift.Game.Scenes;
 
-namespace DollShift.Benchmarks;
+namespace DollShift.Game.Replay;
 
 /// <summary>
 /// A whole match played headless and recorded: drags of one or two cells on random lines with a player's pauses
 /// between them (two to five seconds), until the clock runs out. The same seed plays the same match; an identity
-/// puts the match on that id and board (the hand's choices still come from its seed).
+/// puts the match on that id and board (the hand's choices still come from its seed). Benchmarks, the server's
+/// tests and the load tool record their matches with it.
 /// </summary>
 public static class PlayedMatch
 {
@@ -29,7 +30,7 @@ public static class PlayedMatch
         host.Step();
         var recorder = MatchRecorder.For(host.World);
         var board = host.World.FindFirst<BoardManager>()!;
-        var random = new Random(seed);
+        var random = new RandomSource(seed);
         var pointer = PointerInput.For(host.World);
         while (recorder.IsRecording)
         {
@@ -39,8 +40,8 @@ public static class PlayedMatch
                 continue;
             }
 
-            var row = random.Next(board.Tiles.Length);
-            var column = random.Next(board.Tiles[row].Length);
+            var row = random.Range(0, board.Tiles.Length);
+            var column = random.Range(0, board.Tiles[row].Length);
             if (board.Tiles[row][column].BoundDoll is not { } doll)
             {
                 host.Step();
@@ -48,8 +49,8 @@ public static class PlayedMatch
             }
 
             var from = new Vector2(doll.Transform.Position.X, doll.Transform.Position.Y);
-            var cells = random.Next(1, 3) * (random.Next(2) == 0 ? -1 : 1);
-            var to = random.Next(2) == 0 ? from + new Vector2(cells * board.CalculatedTileWidth, 0f) : from + new Vector2(0f, cells * board.CalculatedTileHeight);
+            var cells = random.Range(1, 3) * (random.Range(0, 2) == 0 ? -1 : 1);
+            var to = random.Range(0, 2) == 0 ? from + new Vector2(cells * board.CalculatedTileWidth, 0f) : from + new Vector2(0f, cells * board.CalculatedTileHeight);
             pointer.PointerDownAtWorld(from);
             host.Step();
             for (var i = 1; i <= 20; i++)
@@ -59,7 +60,7 @@ public static class PlayedMatch
             }
 
             pointer.PointerUpAtWorld(to);
-            host.Steps(random.Next(150, 300));
+            host.Steps(random.Range(150, 300));
         }
 
         // The scene goes, as leaving a match does: its objects let go of the content, which the next match may share.
