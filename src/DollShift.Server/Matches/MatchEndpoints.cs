@@ -23,7 +23,13 @@ public static class MatchEndpoints
             return Problems.Unauthorized();
         }
 
-        var outcome = await matches.StartAsync(player, tournamentId, cancel);
+        var keys = request.Headers[WireRoutes.IdempotencyKeyHeader];
+        if (keys.Count > 1 || (keys.Count == 1 && !StartKeys.IsWellFormed(keys[0]!)))
+        {
+            return Problems.BadRequest($"Send at most one {WireRoutes.IdempotencyKeyHeader} of 1 to 64 letters, digits, '-' or '_'.");
+        }
+
+        var outcome = await matches.StartAsync(player, tournamentId, keys.Count == 1 ? keys[0] : null, cancel);
         switch (outcome.Refusal)
         {
             case StartRefusal.UnknownTournament:
@@ -32,6 +38,8 @@ public static class MatchEndpoints
                 return Problems.Conflict("Tournament not open", "This tournament is not open for matches now.");
             case StartRefusal.AttemptsUsed:
                 return Problems.Conflict("No attempts left", "You have played every match this tournament allows.");
+            case StartRefusal.KeyUsedElsewhere:
+                return Problems.Conflict("Key already used", $"This {WireRoutes.IdempotencyKeyHeader} started a match in another tournament; send a new key for a new match.");
         }
 
         var started = outcome.Started!;
