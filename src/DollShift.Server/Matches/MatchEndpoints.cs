@@ -43,7 +43,14 @@ public static class MatchEndpoints
         }
 
         var started = outcome.Started!;
-        logger.LogInformation("Match {MatchId} started by player {PlayerId} in tournament {TournamentId}", started.MatchId, player, tournamentId);
+        if (outcome.Again)
+        {
+            logger.LogInformation("Match {MatchId} answered again to player {PlayerId}: its start key had started it", started.MatchId, player);
+        }
+        else
+        {
+            logger.LogInformation("Match {MatchId} started by player {PlayerId} in tournament {TournamentId}", started.MatchId, player, tournamentId);
+        }
         return TypedResults.Json(started, WireJsonContext.Default.MatchStarted, statusCode: StatusCodes.Status201Created);
     }
 

@@ -152,6 +152,6 @@ public sealed class MatchStore(NpgsqlDataSource database)
         }
 
         var row = (await TournamentAsync(connection, transaction, tournamentId, cancel))!;
-        return new StartOutcome(Started(earlier, row), StartRefusal.None);
+        return new StartOutcome(Started(earlier, row), StartRefusal.None, Again: true);
     }
 }

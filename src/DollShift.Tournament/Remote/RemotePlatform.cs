@@ -16,7 +16,7 @@ namespace DollShift.Tournament.Remote;
 /// <remarks>
 /// The frame loop never waits on the network: every call runs on the thread pool and its outcome is queued, then
 /// handled at this system's frame step, as the embedded platform delivers its callbacks. A score sent again is
-/// harmless: the server answers the same for the same match.
+/// harmless: the server answers the same for the same match; so is a start sent again, by its Idempotency-Key.
 /// </remarks>
 public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
 {
