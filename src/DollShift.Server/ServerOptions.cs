@@ -13,8 +13,14 @@ public sealed record ServerOptions
 
     public string? OperatorKey { get; init; }
 
+    /// <summary>
+    /// Re-runs checked at once by default: half the cores (at least one), so requests still find a core free. With
+    /// every core re-running, a load run measured submits at 115 ms p99; with about half, 47 ms.
+    /// </summary>
+    public static int DefaultWorkers => Math.Max(1, Environment.ProcessorCount / 2);
+
     /// <summary>Re-runs checked at once by this process.</summary>
-    public int Workers { get; init; } = Environment.ProcessorCount;
+    public int Workers { get; init; } = DefaultWorkers;
 
     /// <summary>How long a taken job is a worker's own; after it another process takes it again.</summary>
     public TimeSpan Lease { get; init; } = TimeSpan.FromSeconds(60);

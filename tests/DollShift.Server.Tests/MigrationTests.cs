@@ -16,9 +16,12 @@ public sealed class MigrationTests
         Migrations.Run(database, NullLogger.Instance);
 
         await using var db = new NpgsqlConnection(database);
-        var scripts = (await db.QueryAsync<string>("SELECT scriptname FROM schemaversions")).ToList();
+        var scripts = (await db.QueryAsync<string>("SELECT scriptname FROM schemaversions ORDER BY schemaversionsid")).ToList();
         Assert.Equal(scripts.Distinct(), scripts);
-        Assert.Single(scripts);
+        Assert.Collection(
+            scripts,
+            first => Assert.EndsWith("0001_tournament_server.sql", first, StringComparison.Ordinal),
+            second => Assert.EndsWith("0002_match_start_keys.sql", second, StringComparison.Ordinal));
         Assert.Equal(5, await db.ExecuteScalarAsync<long>(
             "SELECT count(*) FROM information_schema.tables WHERE table_name IN ('players', 'tournaments', 'matches', 'verification_jobs', 'standings')"));
     }

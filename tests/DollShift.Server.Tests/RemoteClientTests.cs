@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using Dapper;
 using DollShift.Engine.Hosting;
 using DollShift.Game.Replay;
 using DollShift.Tournament.Ledger;
 using DollShift.Tournament.Remote;
+using Npgsql;
 
 namespace DollShift.Server.Tests;
 
@@ -53,6 +55,35 @@ public sealed class RemoteClientTests(ServerFixture fixture) : IClassFixture<Ser
         Assert.Equal(tournament.Name, platform.Standing!.Name);
         Assert.Equal(new Tournament.Wire.LeaderboardEntry(1, "Remote Ada", played.Result.Score), platform.Standing.Me);
         Assert.Equal([platform.Standing.Me!], platform.Standing.Top);
+    }
+
+    [SkippableFact]
+    public async Task A_start_whose_answer_was_lost_is_sent_again_and_the_server_counts_one_attempt()
+    {
+        var server = fixture.Server;
+        var tournament = await server.CreateTournamentAsync(attempts: 3);
+        var network = new LostStartAnswer();
+        using var platform = new RemotePlatform(host.World, new RemoteSettings
+        {
+            Server = server.Address,
+            ConfigFolder = folder,
+            DataFolder = folder,
+            PlayerName = "Remote Bo",
+            Handler = () => network,
+            RetryInterval = TimeSpan.FromMilliseconds(20),
+        });
+
+        platform.LaunchInterface(game);
+        platform.RequestMatch();
+        await StepUntil(() => game.Matches.Count == 1);
+
+        Assert.Equal(2, network.StartKeys.Count);
+        Assert.Single(network.StartKeys.Distinct());
+        await using var db = new NpgsqlConnection(fixture.Database);
+        var stored = (await db.QueryAsync<string>(
+            "SELECT m.id FROM matches m JOIN players p ON p.id = m.player_id WHERE p.name = @name AND m.tournament_id = @tournament",
+            new { name = platform.PlayerName, tournament = tournament.Id })).ToList();
+        Assert.Equal([game.Matches[0].Id], stored);
     }
 
     private static object Row(RemotePlatform platform, string matchId) =>

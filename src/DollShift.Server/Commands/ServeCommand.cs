@@ -15,8 +15,8 @@ public sealed class ServeCommand : Command
 
     private readonly Option<int> workers = new("--workers")
     {
-        Description = "Re-runs checked at once by this process (default: one per core).",
-        DefaultValueFactory = _ => Environment.ProcessorCount,
+        Description = "Re-runs checked at once by this process (default: half the cores, at least one, so requests find a core free).",
+        DefaultValueFactory = _ => ServerOptions.DefaultWorkers,
     };
 
     public ServeCommand()

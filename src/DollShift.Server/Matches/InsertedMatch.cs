@@ -1,4 +1,4 @@
 namespace DollShift.Server.Matches;
 
-/// <summary>A match just inserted: when it started and closes, and how many of the player's attempts it makes.</summary>
-internal sealed record InsertedMatch(DateTime Started, DateTime ClosesAt, long Used);
+/// <summary>A match as it was started: its id, tournament, times, and which of the player's attempts it is.</summary>
+internal sealed record InsertedMatch(string Id, long TournamentId, DateTime Started, DateTime ClosesAt, int Attempt);

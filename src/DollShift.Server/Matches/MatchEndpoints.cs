@@ -23,7 +23,13 @@ public static class MatchEndpoints
             return Problems.Unauthorized();
         }
 
-        var outcome = await matches.StartAsync(player, tournamentId, cancel);
+        var keys = request.Headers[WireRoutes.IdempotencyKeyHeader];
+        if (keys.Count > 1 || (keys.Count == 1 && !StartKeys.IsWellFormed(keys[0]!)))
+        {
+            return Problems.BadRequest($"Send at most one {WireRoutes.IdempotencyKeyHeader} of 1 to 64 letters, digits, '-' or '_'.");
+        }
+
+        var outcome = await matches.StartAsync(player, tournamentId, keys.Count == 1 ? keys[0] : null, cancel);
         switch (outcome.Refusal)
         {
             case StartRefusal.UnknownTournament:
@@ -32,10 +38,19 @@ public static class MatchEndpoints
                 return Problems.Conflict("Tournament not open", "This tournament is not open for matches now.");
             case StartRefusal.AttemptsUsed:
                 return Problems.Conflict("No attempts left", "You have played every match this tournament allows.");
+            case StartRefusal.KeyUsedElsewhere:
+                return Problems.Conflict("Key already used", $"This {WireRoutes.IdempotencyKeyHeader} started a match in another tournament; send a new key for a new match.");
         }
 
         var started = outcome.Started!;
-        logger.LogInformation("Match {MatchId} started by player {PlayerId} in tournament {TournamentId}", started.MatchId, player, tournamentId);
+        if (outcome.Again)
+        {
+            logger.LogInformation("Match {MatchId} answered again to player {PlayerId}: its start key had started it", started.MatchId, player);
+        }
+        else
+        {
+            logger.LogInformation("Match {MatchId} started by player {PlayerId} in tournament {TournamentId}", started.MatchId, player, tournamentId);
+        }
         return TypedResults.Json(started, WireJsonContext.Default.MatchStarted, statusCode: StatusCodes.Status201Created);
     }
 

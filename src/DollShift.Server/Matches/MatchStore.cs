@@ -19,17 +19,25 @@ public sealed class MatchStore(NpgsqlDataSource database)
         m.claimed_score AS ClaimedScore, m.verified_score AS VerifiedScore, m.reason, m.refused_on_arrival AS RefusedOnArrival
         """;
 
+    private const string StartedColumns = "id, tournament_id AS TournamentId, started, closes_at AS ClosesAt, attempt";
+
     /// <summary>
     /// Starts a match for the player when the tournament is open and an attempt is left. The player's row is locked
     /// for the transaction, so two quick starts are counted one after the other and cannot pass the limit together.
+    /// With a <paramref name="startKey"/> the player sent before, the match that key started is the answer again,
+    /// counted once (or refused when the key started a match in another tournament).
     /// </summary>
-    public async Task<StartOutcome> StartAsync(long playerId, long tournamentId, CancellationToken cancel)
+    public async Task<StartOutcome> StartAsync(long playerId, long tournamentId, string? startKey, CancellationToken cancel)
     {
         await using var connection = await database.OpenConnectionAsync(cancel);
         await using var transaction = await connection.BeginTransactionAsync(cancel);
         await connection.ExecuteAsync(new CommandDefinition("SELECT 1 FROM players WHERE id = @playerId FOR UPDATE", new { playerId }, transaction, cancellationToken: cancel));
-        var row = await connection.QuerySingleOrDefaultAsync<TournamentRow>(new CommandDefinition(
-            $"SELECT {TournamentStore.Columns} FROM tournaments WHERE id = @tournamentId", new { tournamentId }, transaction, cancellationToken: cancel));
+        if (startKey is not null && await KeyedAsync(connection, transaction, playerId, startKey, cancel) is { } earlier)
+        {
+            return await AgainAsync(connection, transaction, earlier, tournamentId, cancel);
+        }
+
+        var row = await TournamentAsync(connection, transaction, tournamentId, cancel);
         if (row is null)
         {
             return new StartOutcome(null, StartRefusal.UnknownTournament);
@@ -42,33 +50,28 @@ public sealed class MatchStore(NpgsqlDataSource database)
             return new StartOutcome(null, StartRefusal.NotOpen);
         }
 
-        var id = MatchIds.NewId();
         var inserted = await connection.QuerySingleOrDefaultAsync<InsertedMatch>(new CommandDefinition(
-            """
+            $"""
             WITH used AS (SELECT count(*) AS n FROM matches WHERE player_id = @playerId AND tournament_id = @tournamentId)
-            INSERT INTO matches (id, tournament_id, player_id, started, closes_at)
-            SELECT @id, @tournamentId, @playerId, now(), now() + make_interval(secs => @seconds)
+            INSERT INTO matches (id, tournament_id, player_id, started, closes_at, start_key, attempt)
+            SELECT @id, @tournamentId, @playerId, now(), now() + make_interval(secs => @seconds), @startKey, used.n + 1
             FROM used WHERE used.n < @limit
-            RETURNING started, closes_at AS ClosesAt, (SELECT n FROM used) + 1 AS Used
+            ON CONFLICT (player_id, start_key) DO NOTHING
+            RETURNING {StartedColumns}
             """,
-            new { id, playerId, tournamentId, seconds = (double)(row.MatchSeconds + row.GraceSeconds), limit = row.AttemptLimit },
+            new { id = MatchIds.NewId(), playerId, tournamentId, seconds = (double)(row.MatchSeconds + row.GraceSeconds), limit = row.AttemptLimit, startKey },
             transaction,
             cancellationToken: cancel));
-        if (inserted is not { } match)
+        if (inserted is null)
         {
-            return new StartOutcome(null, StartRefusal.AttemptsUsed);
+            // Nothing inserted: the attempts are used up, or (the player's lock aside) the same key got in first.
+            return startKey is not null && await KeyedAsync(connection, transaction, playerId, startKey, cancel) is { } raced
+                ? await AgainAsync(connection, transaction, raced, tournamentId, cancel)
+                : new StartOutcome(null, StartRefusal.AttemptsUsed);
         }
 
         await transaction.CommitAsync(cancel);
-        var started = new MatchStarted(
-            id,
-            tournamentId,
-            row.Seed,
-            TournamentRow.Utc(match.Started),
-            TournamentRow.Utc(match.ClosesAt),
-            (int)(row.AttemptLimit - match.Used),
-            row.View());
-        return new StartOutcome(started, StartRefusal.None);
+        return new StartOutcome(Started(inserted, row), StartRefusal.None);
     }
 
     /// <summary>The player's own match, or null (unknown, or another player's: the same to the asker).</summary>
@@ -122,5 +125,33 @@ public sealed class MatchStore(NpgsqlDataSource database)
             new { id, claimedScore, reason },
             cancellationToken: cancel));
         return refused is not null;
+    }
+    private static MatchStarted Started(InsertedMatch match, TournamentRow row) => new(
+        match.Id,
+        match.TournamentId,
+        row.Seed,
+        TournamentRow.Utc(match.Started),
+        TournamentRow.Utc(match.ClosesAt),
+        row.AttemptLimit - match.Attempt,
+        row.View());
+
+    private static Task<TournamentRow?> TournamentAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, long tournamentId, CancellationToken cancel) =>
+        connection.QuerySingleOrDefaultAsync<TournamentRow>(new CommandDefinition(
+            $"SELECT {TournamentStore.Columns} FROM tournaments WHERE id = @tournamentId", new { tournamentId }, transaction, cancellationToken: cancel));
+
+    private static Task<InsertedMatch?> KeyedAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, long playerId, string startKey, CancellationToken cancel) =>
+        connection.QuerySingleOrDefaultAsync<InsertedMatch>(new CommandDefinition(
+            $"SELECT {StartedColumns} FROM matches WHERE player_id = @playerId AND start_key = @startKey", new { playerId, startKey }, transaction, cancellationToken: cancel));
+
+    /// <summary>The answer to a start key sent again: the match it started, as it was answered then.</summary>
+    private static async Task<StartOutcome> AgainAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, InsertedMatch earlier, long tournamentId, CancellationToken cancel)
+    {
+        if (earlier.TournamentId != tournamentId)
+        {
+            return new StartOutcome(null, StartRefusal.KeyUsedElsewhere);
+        }
+
+        var row = (await TournamentAsync(connection, transaction, tournamentId, cancel))!;
+        return new StartOutcome(Started(earlier, row), StartRefusal.None, Again: true);
     }
 }

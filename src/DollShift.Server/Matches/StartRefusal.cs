@@ -7,4 +7,7 @@ public enum StartRefusal
     UnknownTournament,
     NotOpen,
     AttemptsUsed,
+
+    /// <summary>The player's start key already started a match in another tournament.</summary>
+    KeyUsedElsewhere,
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using System.Security.Cryptography;
 using DollShift.Engine;
 using DollShift.Tournament.Ledger;
 using DollShift.Tournament.Replays;
@@ -15,7 +16,7 @@ namespace DollShift.Tournament.Remote;
 /// <remarks>
 /// The frame loop never waits on the network: every call runs on the thread pool and its outcome is queued, then
 /// handled at this system's frame step, as the embedded platform delivers its callbacks. A score sent again is
-/// harmless: the server answers the same for the same match.
+/// harmless: the server answers the same for the same match; so is a start sent again, by its Idempotency-Key.
 /// </remarks>
 public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
 {
@@ -48,6 +49,12 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
     private byte[]? heldReplay;
     private string? heldReplayName;
     private bool starting;
+
+    /// <summary>
+    /// The key of the start the player asked for, sent with every try of it until the server answers, so a start
+    /// whose answer was lost and is sent again gets the same match and costs one attempt.
+    /// </summary>
+    private string? startKey;
 
     /// <summary>Counts the player's visits to the lobby, so a start asked for in an earlier one is not played in a later one.</summary>
     private int visit;
@@ -116,6 +123,7 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
 
         if (!starting)
         {
+            startKey ??= NewStartKey();
             BeginStart();
         }
 
@@ -133,6 +141,7 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
 
         IsInterfaceOpen = false;
         startWaiting = false;
+        startKey = null;
         Notice = null;
         visit++;
         Post(handler.OnPlayerLeaves);
@@ -277,19 +286,33 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
         startWaiting = false;
         Notice = StartingNotice;
         var askedIn = visit;
+        var key = startKey!;
         Call(
             async cancel =>
             {
                 var open = tournament ?? await client.CurrentTournamentAsync(cancel);
-                return await WithTokenAsync((token, c) => client.StartMatchAsync(open.Id, token, c), cancel);
+                return await WithTokenAsync((token, c) => client.StartMatchAsync(open.Id, key, token, c), cancel);
             },
-            started => Started(started, askedIn),
-            StartFailed);
+            started => Started(started, askedIn, key),
+            failure => StartFailed(failure, key));
     }
 
-    private void Started(MatchStarted started, int askedIn)
+    /// <summary>128 random bits as hex: no two presses of "Play match" share one.</summary>
+    private static string NewStartKey() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+
+    /// <summary>The start sent with <paramref name="key"/> is answered: the next press is a new request.</summary>
+    private void StartAnswered(string key)
+    {
+        if (string.Equals(startKey, key, StringComparison.Ordinal))
+        {
+            startKey = null;
+        }
+    }
+
+    private void Started(MatchStarted started, int askedIn, string key)
     {
         starting = false;
+        StartAnswered(key);
         tournament = started.Tournament;
         var handler = matchDelegate;
         if (!IsInterfaceOpen || handler is null || askedIn != visit)
@@ -310,9 +333,14 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
         Post(() => handler.OnMatchBegins(match));
     }
 
-    private void StartFailed(Exception failure)
+    private void StartFailed(Exception failure, string key)
     {
         starting = false;
+        if (failure is ServerRefusalException)
+        {
+            StartAnswered(key);
+        }
+
         if (!IsInterfaceOpen)
         {
             return;

@@ -33,8 +33,9 @@ public sealed class ServerClient : IDisposable
     public Task<TournamentView> CurrentTournamentAsync(CancellationToken cancel) =>
         SendAsync(HttpMethod.Get, WireRoutes.CurrentTournament, null, null, WireJsonContext.Default.TournamentView, cancel);
 
-    public Task<MatchStarted> StartMatchAsync(long tournamentId, string token, CancellationToken cancel) =>
-        SendAsync(HttpMethod.Post, WireRoutes.Matches(tournamentId), token, null, WireJsonContext.Default.MatchStarted, cancel);
+    /// <summary>Starts a match; the same <paramref name="startKey"/> sent again gets the same match, counted once.</summary>
+    public Task<MatchStarted> StartMatchAsync(long tournamentId, string startKey, string token, CancellationToken cancel) =>
+        SendAsync(HttpMethod.Post, WireRoutes.Matches(tournamentId), token, null, WireJsonContext.Default.MatchStarted, cancel, (WireRoutes.IdempotencyKeyHeader, startKey));
 
     public Task<SubmissionAnswer> SubmitAsync(string matchId, ReadOnlyMemory<byte> replay, string token, CancellationToken cancel)
     {
@@ -79,12 +80,17 @@ public sealed class ServerClient : IDisposable
         return status.ToString();
     }
 
-    private async Task<T> SendAsync<T>(HttpMethod method, string route, string? token, HttpContent? body, JsonTypeInfo<T> answer, CancellationToken cancel)
+    private async Task<T> SendAsync<T>(HttpMethod method, string route, string? token, HttpContent? body, JsonTypeInfo<T> answer, CancellationToken cancel, (string Name, string Value)? header = null)
     {
         using var request = new HttpRequestMessage(method, route) { Content = body };
         if (token is not null)
         {
             request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        }
+
+        if (header is var (name, value))
+        {
+            request.Headers.Add(name, value);
         }
 
         try

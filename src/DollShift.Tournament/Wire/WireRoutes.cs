@@ -18,7 +18,16 @@ public static class WireRoutes
     /// <summary>The header that carries the operator's key.</summary>
     public const string OperatorKeyHeader = "X-Operator-Key";
 
-    /// <summary>POST (player) → 201 <see cref="MatchStarted"/>; 409 when the attempts are used up or the tournament is closed.</summary>
+    /// <summary>
+    /// The optional header of a start (1-64 of [A-Za-z0-9_-]; else 400): a start sent again with the same key gets
+    /// the same match; a key the player used in another tournament is 409.
+    /// </summary>
+    public const string IdempotencyKeyHeader = "Idempotency-Key";
+
+    /// <summary>
+    /// POST (player) → 201 <see cref="MatchStarted"/>; 409 when the attempts are used up or the tournament is closed.
+    /// With an <see cref="IdempotencyKeyHeader"/> the player sent before, the same match is answered again and counted once.
+    /// </summary>
     public static string Matches(long tournamentId) => $"/v1/tournaments/{tournamentId}/matches";
 
     /// <summary>

@@ -117,6 +117,31 @@ public sealed class RemotePlatformTests : IDisposable
         Assert.NotNull(platform.CurrentMatch);
     }
 
+    [Theory]
+    [MemberData(nameof(Outages))]
+    public void A_start_whose_answer_is_lost_is_sent_again_with_its_key_and_costs_one_attempt(string outage)
+    {
+        var lost = 0;
+        stub.LoseAnswer = request => IsStart(request) && lost++ == 0 ? outage : null;
+        var platform = Launch(timeout: TimeSpan.FromMilliseconds(200));
+        platform.LaunchInterface(game);
+        platform.RequestMatch();
+        StepUntil(() => game.Matches.Count > 0);
+
+        var key = stub.StartKeys[0];
+        Assert.Matches("^[0-9a-f]{32}$", key);
+        Assert.Equal([key, key], stub.StartKeys);
+        Assert.Equal(4, stub.AttemptsLeft);
+        Assert.Equal(new string('0', 31) + "1", game.Matches[0].Id);
+
+        // The next press of "Play match" is a new request with a key of its own.
+        platform.ReturnToInterface();
+        Play(platform);
+        Assert.Equal(3, stub.AttemptsLeft);
+        Assert.Equal(3, stub.StartKeys.Count);
+        Assert.NotEqual(key, stub.StartKeys[2]);
+    }
+
     [Fact]
     public void A_start_that_answers_after_the_player_left_is_not_played_on_their_next_visit()
     {
@@ -320,4 +345,7 @@ public sealed class RemotePlatformTests : IDisposable
             Thread.Sleep(1);
         }
     }
+
+    private static bool IsStart(HttpRequestMessage request) =>
+        request.Method == HttpMethod.Post && request.RequestUri!.AbsolutePath == WireRoutes.Matches(StubServer.TournamentId);
 }

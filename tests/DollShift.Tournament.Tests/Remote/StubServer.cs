@@ -8,7 +8,8 @@ namespace DollShift.Tournament.Tests.Remote;
 /// <summary>
 /// A tournament server in memory, behind the client's own HTTP stack: it registers players, starts matches, takes
 /// recordings and answers pending until <see cref="PendingPolls"/> questions have been asked, then its
-/// <see cref="Verdict"/>. <see cref="Fault"/> answers instead of it; <see cref="Gate"/> holds every call until released.
+/// <see cref="Verdict"/>. <see cref="Fault"/> answers instead of it; <see cref="LoseAnswer"/> does the work and loses
+/// the answer on the way back; <see cref="Gate"/> holds every call until released. Starts honour their Idempotency-Key.
 /// </summary>
 public sealed class StubServer : HttpMessageHandler
 {
@@ -19,6 +20,7 @@ public sealed class StubServer : HttpMessageHandler
     private readonly object gate = new();
     private readonly Dictionary<string, string> players = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, (int PollsLeft, byte[] Replay)> submissions = [];
+    private readonly Dictionary<string, MatchStarted> keyed = new(StringComparer.Ordinal);
     private int matchCount;
 
     public TournamentView? Tournament { get; set; } = new(TournamentId, "Winter Cup", new DateTimeOffset(2026, 12, 1, 0, 0, 0, TimeSpan.Zero), new DateTimeOffset(2027, 1, 3, 18, 0, 0, TimeSpan.Zero), 5, 120, 60);
@@ -36,6 +38,15 @@ public sealed class StubServer : HttpMessageHandler
 
     /// <summary>When set and answering, its response is the server's (or its exception the network's).</summary>
     public Func<HttpRequestMessage, HttpResponseMessage?>? Fault { get; set; }
+
+    /// <summary>
+    /// When set and naming an outage for a request, the request is done but its answer is lost that way: "network"
+    /// (the connection drops), "timeout" (no answer until the client gives up) or "5xx" (a proxy's failure).
+    /// </summary>
+    public Func<HttpRequestMessage, string?>? LoseAnswer { get; set; }
+
+    /// <summary>The Idempotency-Key of every start, in order (null for a start without one).</summary>
+    public List<string?> StartKeys { get; } = [];
 
     /// <summary>How long every call takes to be answered (the client's timeout may come first).</summary>
     public TimeSpan Delay { get; set; }
@@ -96,9 +107,26 @@ public sealed class StubServer : HttpMessageHandler
         }
 
         var body = request.Content is null ? [] : await request.Content.ReadAsByteArrayAsync(cancellationToken);
+        HttpResponseMessage answer;
         lock (gate)
         {
-            return Answer(request, path, body);
+            answer = Answer(request, path, body);
+        }
+
+        switch (LoseAnswer?.Invoke(request))
+        {
+            case null:
+                return answer;
+            case "timeout":
+                answer.Dispose();
+                await Task.Delay(Timeout.Infinite, cancellationToken);
+                throw new OperationCanceledException(cancellationToken);
+            case "5xx":
+                answer.Dispose();
+                return Problem(HttpStatusCode.BadGateway, "The server went away");
+            default:
+                answer.Dispose();
+                throw new HttpRequestException("The connection was reset");
         }
     }
 
@@ -143,6 +171,13 @@ public sealed class StubServer : HttpMessageHandler
 
         if (path == WireRoutes.Matches(TournamentId) && request.Method == HttpMethod.Post)
         {
+            var key = request.Headers.TryGetValues(WireRoutes.IdempotencyKeyHeader, out var keys) ? keys.Single() : null;
+            StartKeys.Add(key);
+            if (key is not null && keyed.TryGetValue(key, out var again))
+            {
+                return Json(HttpStatusCode.Created, again, WireJsonContext.Default.MatchStarted);
+            }
+
             if (AttemptsLeft <= 0)
             {
                 return Problem(HttpStatusCode.Conflict, "You have played all your matches in this tournament");
@@ -150,7 +185,13 @@ public sealed class StubServer : HttpMessageHandler
 
             AttemptsLeft--;
             var id = (++matchCount).ToString("x32", System.Globalization.CultureInfo.InvariantCulture);
-            return Json(HttpStatusCode.Created, new MatchStarted(id, TournamentId, Seed, DateTimeOffset.UnixEpoch, DateTimeOffset.UnixEpoch.AddMinutes(3), AttemptsLeft, Tournament!), WireJsonContext.Default.MatchStarted);
+            var started = new MatchStarted(id, TournamentId, Seed, DateTimeOffset.UnixEpoch, DateTimeOffset.UnixEpoch.AddMinutes(3), AttemptsLeft, Tournament!);
+            if (key is not null)
+            {
+                keyed[key] = started;
+            }
+
+            return Json(HttpStatusCode.Created, started, WireJsonContext.Default.MatchStarted);
         }
 
         var parts = path.Split('/');
