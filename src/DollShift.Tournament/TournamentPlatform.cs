@@ -26,7 +26,7 @@ namespace DollShift.Tournament;
 /// same queue and is written on the frame loop, a refusal as a refused row with the claimed score and the reason.
 /// </para>
 /// </remarks>
-public sealed class TournamentPlatform : ITournamentPlatform, IFrameSystem
+public sealed class TournamentPlatform : PlatformInterface, ITournamentPlatform, IFrameSystem
 {
     public const string NoMatchReason = "No match in progress";
 
@@ -65,7 +65,6 @@ public sealed class TournamentPlatform : ITournamentPlatform, IFrameSystem
     private readonly ReplayStore replays;
     private readonly ScoreVerification? verification;
     private readonly CallbackQueue callbacks;
-    private IMatchDelegate? matchDelegate;
     private int failuresLeft;
     private string failureReason = TournamentSettings.DefaultFailureReason;
     private bool disposed;
@@ -106,12 +105,6 @@ public sealed class TournamentPlatform : ITournamentPlatform, IFrameSystem
 
     public FramePhase Phase => FramePhase.Input;
 
-    /// <summary>True while the platform's interface is in front of the game.</summary>
-    public bool IsInterfaceOpen { get; private set; }
-
-    /// <summary>The match being played, until the player is back in the interface.</summary>
-    public MatchDescription? CurrentMatch { get; private set; }
-
     /// <summary>The newest matches of the ledger first, for the lobby to show.</summary>
     public IReadOnlyList<MatchRecord> LastResults { get; private set; }
 
@@ -143,16 +136,6 @@ public sealed class TournamentPlatform : ITournamentPlatform, IFrameSystem
 
     /// <summary>None: the embedded platform keeps this computer's matches, not a tournament's leaderboard.</summary>
     public TournamentStanding? Standing => null;
-
-    /// <summary>Opens the interface with <paramref name="handler"/> as the game's match delegate; returns at once.</summary>
-    public void LaunchInterface(IMatchDelegate handler)
-    {
-        ArgumentNullException.ThrowIfNull(handler);
-        ThrowIfDisposed();
-        CloseMatch();
-        matchDelegate = handler;
-        OpenInterface();
-    }
 
     /// <summary>
     /// The lobby's "Play match": starts a match now, or, while another game holds the results, says so in
@@ -208,11 +191,7 @@ public sealed class TournamentPlatform : ITournamentPlatform, IFrameSystem
     public MatchDescription StartMatch(long seed)
     {
         ThrowIfDisposed();
-        var handler = matchDelegate;
-        if (!IsInterfaceOpen || handler is null)
-        {
-            throw new InvalidOperationException("A match starts from the platform's open interface");
-        }
+        var handler = OpenHandler("A match starts from the platform's open interface");
 
         var match = new MatchDescription(Guid.NewGuid().ToString("N"), seed, clock.GetUtcNow());
 
@@ -230,48 +209,6 @@ public sealed class TournamentPlatform : ITournamentPlatform, IFrameSystem
         random.BeginMatch(seed);
         Post(() => handler.OnMatchBegins(match));
         return match;
-    }
-
-    /// <summary>The interface's exit: the interface closes and the game hears that the player left.</summary>
-    public void Leave()
-    {
-        ThrowIfDisposed();
-        var handler = matchDelegate;
-        if (!IsInterfaceOpen || handler is null)
-        {
-            throw new InvalidOperationException("Only the open interface can be left");
-        }
-
-        IsInterfaceOpen = false;
-        StopWaiting();
-        Post(handler.OnPlayerLeaves);
-    }
-
-    /// <summary>The interface's progression room; the game only hears about it.</summary>
-    public void EnterProgressionRoom()
-    {
-        ThrowIfDisposed();
-        var handler = matchDelegate;
-        if (!IsInterfaceOpen || handler is null)
-        {
-            throw new InvalidOperationException("The progression room is reached from the open interface");
-        }
-
-        Post(handler.OnProgressionRoomEntered);
-    }
-
-    /// <summary>Ends the match in progress without a score and brings the interface back; false without a match.</summary>
-    public bool AbortMatch()
-    {
-        ThrowIfDisposed();
-        if (CurrentMatch is null)
-        {
-            return false;
-        }
-
-        CloseMatch();
-        OpenInterface();
-        return true;
     }
 
     /// <summary>
@@ -384,14 +321,6 @@ public sealed class TournamentPlatform : ITournamentPlatform, IFrameSystem
         return saved;
     }
 
-    /// <summary>Brings the interface back in front; a match still without a score is aborted.</summary>
-    public void ReturnToInterface()
-    {
-        ThrowIfDisposed();
-        CloseMatch();
-        OpenInterface();
-    }
-
     /// <summary>Makes the next <paramref name="count"/> submissions fail with <paramref name="reason"/>, recording nothing; 0 stops it.</summary>
     public void FailNextSubmissions(int count, string reason)
     {
@@ -453,7 +382,7 @@ public sealed class TournamentPlatform : ITournamentPlatform, IFrameSystem
         ledger.Dispose();
     }
 
-    private void CloseMatch()
+    protected override void CloseMatch()
     {
         var match = CurrentMatch;
         if (match is null)
@@ -514,15 +443,17 @@ public sealed class TournamentPlatform : ITournamentPlatform, IFrameSystem
         }
     }
 
+    protected override void OnLeft() => StopWaiting();
+
     private void StopWaiting()
     {
         startWaiting = false;
         Notice = null;
     }
 
-    private void OpenInterface()
+    protected override void OpenInterface()
     {
-        IsInterfaceOpen = matchDelegate is not null;
+        base.OpenInterface();
 
         // Other games sharing the ledger may have finished matches meanwhile; the lobby lists them as they stand now.
         TryOnLedger(RefreshResults, "The results could not be read again");
@@ -559,7 +490,7 @@ public sealed class TournamentPlatform : ITournamentPlatform, IFrameSystem
 
     private void RefreshResults() => LastResults = ledger.Recent(RecentCount);
 
-    private void Post(Action callback) => callbacks.Post(callback);
+    protected override void Post(Action callback) => callbacks.Post(callback);
 
     private void ReadFailureVariable(string? text)
     {
@@ -580,5 +511,5 @@ public sealed class TournamentPlatform : ITournamentPlatform, IFrameSystem
         FailNextSubmissions(count, reason.Length == 0 ? TournamentSettings.DefaultFailureReason : reason);
     }
 
-    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
+    protected override void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
 }

@@ -18,7 +18,7 @@ namespace DollShift.Tournament.Remote;
 /// handled at this system's frame step, as the embedded platform delivers its callbacks. A score sent again is
 /// harmless: the server answers the same for the same match; so is a start sent again, by its Idempotency-Key.
 /// </remarks>
-public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
+public sealed class RemotePlatform : PlatformInterface, ITournamentPlatform, IFrameSystem
 {
     public const string StartingNotice = "Starting your match\u2026";
 
@@ -44,7 +44,6 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
     private readonly CancellationTokenSource closing = new();
     private readonly CallbackQueue callbacks;
     private readonly List<MatchRecord> results = [];
-    private IMatchDelegate? matchDelegate;
     private TournamentView? tournament;
     private byte[]? heldReplay;
     private string? heldReplayName;
@@ -87,10 +86,6 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
     /// <summary>The name the server knows the player by (the wanted one until registered).</summary>
     public string PlayerName => player.Name;
 
-    public bool IsInterfaceOpen { get; private set; }
-
-    public MatchDescription? CurrentMatch { get; private set; }
-
     /// <summary>This run's matches on the server, newest first.</summary>
     public IReadOnlyList<MatchRecord> LastResults { get; private set; } = [];
 
@@ -104,22 +99,10 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
     /// <summary>Calls to the server still under way.</summary>
     public int CallsRunning => Volatile.Read(ref callsRunning);
 
-    public void LaunchInterface(IMatchDelegate handler)
-    {
-        ArgumentNullException.ThrowIfNull(handler);
-        ThrowIfDisposed();
-        CloseMatch();
-        matchDelegate = handler;
-        OpenInterface();
-    }
-
     public MatchDescription? RequestMatch()
     {
         ThrowIfDisposed();
-        if (!IsInterfaceOpen || matchDelegate is null)
-        {
-            throw new InvalidOperationException("A match starts from the platform's open interface");
-        }
+        _ = OpenHandler("A match starts from the platform's open interface");
 
         if (!starting)
         {
@@ -130,59 +113,14 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
         return null;
     }
 
-    public void Leave()
+    protected override void OnLeft()
     {
-        ThrowIfDisposed();
-        var handler = matchDelegate;
-        if (!IsInterfaceOpen || handler is null)
-        {
-            throw new InvalidOperationException("Only the open interface can be left");
-        }
-
-        IsInterfaceOpen = false;
         startWaiting = false;
         startKey = null;
         Notice = null;
         visit++;
-        Post(handler.OnPlayerLeaves);
     }
 
-    public void EnterProgressionRoom()
-    {
-        ThrowIfDisposed();
-        var handler = matchDelegate;
-        if (!IsInterfaceOpen || handler is null)
-        {
-            throw new InvalidOperationException("The progression room is reached from the open interface");
-        }
-
-        Post(handler.OnProgressionRoomEntered);
-    }
-
-    public bool AbortMatch()
-    {
-        ThrowIfDisposed();
-        if (CurrentMatch is null)
-        {
-            return false;
-        }
-
-        CloseMatch();
-        OpenInterface();
-        return true;
-    }
-
-    public void ReturnToInterface()
-    {
-        ThrowIfDisposed();
-        CloseMatch();
-        OpenInterface();
-    }
-
-    /// <summary>
-    /// Sends the match's recording and waits (polling) for its verdict: verified is success, refused is final
-    /// (<see cref="TournamentPlatform.NotCounted"/>), no answer in time a failure the game may send again.
-    /// </summary>
     public void SubmitScore(int score, Action onSuccess, Action<string> onFailure)
     {
         ArgumentNullException.ThrowIfNull(onSuccess);
@@ -314,7 +252,7 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
         starting = false;
         StartAnswered(key);
         tournament = started.Tournament;
-        var handler = matchDelegate;
+        var handler = MatchDelegate;
         if (!IsInterfaceOpen || handler is null || askedIn != visit)
         {
             // The player left the lobby while the server started it: that attempt goes unplayed.
@@ -516,7 +454,7 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
         });
     }
 
-    private void CloseMatch()
+    protected override void CloseMatch()
     {
         if (CurrentMatch is not { } match)
         {
@@ -533,9 +471,9 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
         }
     }
 
-    private void OpenInterface()
+    protected override void OpenInterface()
     {
-        IsInterfaceOpen = matchDelegate is not null;
+        base.OpenInterface();
 
         // The leaderboard may have moved while the player was away.
         refreshAt = default;
@@ -557,7 +495,7 @@ public sealed class RemotePlatform : ITournamentPlatform, IFrameSystem
 
     private IReadOnlyCollection<string> HeldReplays() => heldReplayName is { } name ? [name] : [];
 
-    private void Post(Action callback) => callbacks.Post(callback);
+    protected override void Post(Action callback) => callbacks.Post(callback);
 
-    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
+    protected override void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
 }
