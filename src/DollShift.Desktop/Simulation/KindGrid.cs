@@ -42,22 +42,8 @@ public sealed class KindGrid
     /// </summary>
     public KindGrid Rotated(Axis axis, int index, int cells)
     {
-        var copy = (DollData?[,])kinds.Clone();
-        if (axis == Axis.X)
-        {
-            for (var column = 0; column < Columns; column++)
-            {
-                copy[index, Wrap(column + cells, Columns)] = kinds[index, column];
-            }
-        }
-        else
-        {
-            for (var row = 0; row < Rows; row++)
-            {
-                copy[Wrap(row - cells, Rows), index] = kinds[row, index];
-            }
-        }
-
+        var copy = new DollData?[Rows, Columns];
+        LineRotation.Rotate(kinds, copy, axis, index, cells);
         return new KindGrid(copy);
     }
 
@@ -101,6 +87,4 @@ public sealed class KindGrid
         // The biggest kind has no next size: 16 for it, 4 for the one below, 1 below that.
         return 1 << (2 * Math.Max(0, 3 - weight));
     }
-
-    private static int Wrap(int value, int length) => ((value % length) + length) % length;
 }

@@ -127,43 +127,17 @@ public sealed class MatchManager : Component
     {
         ArgumentNullException.ThrowIfNull(dolls);
         var result = new List<DollMatch>();
-        var run = new List<Doll>();
-        DollData? previousKind = null;
-        var minimum = minMatchesRef.Value;
-        for (var i = 0; i < dolls.Count; i++)
+        var line = new DollLine(dolls);
+        var from = 0;
+        while (LineRuns.Next(line, ref from, minMatchesRef.Value, out var start, out var length))
         {
-            var doll = dolls[i];
-            var kind = Exists(doll) ? doll.data : null;
-            var isLast = i == dolls.Count - 1;
-            var continues = kind is not null && ReferenceEquals(kind, previousKind);
-            if (isLast || !continues)
+            var run = new List<Doll>(length);
+            for (var i = start; i < start + length; i++)
             {
-                if (isLast && continues)
-                {
-                    run.Add(doll!);
-                }
-
-                // An empty run is never a match, whatever the authored minimum.
-                if (run.Count > 0 && run.Count >= minimum)
-                {
-                    result.Add(new DollMatch { Dolls = [.. run], Type = DollMatchType.Simple, SharedData = previousKind });
-                }
-
-                run.Clear();
+                run.Add(dolls[i]!);
             }
 
-            if (kind is null)
-            {
-                previousKind = null;
-                continue;
-            }
-
-            if (!(isLast && continues))
-            {
-                run.Add(doll!);
-            }
-
-            previousKind = kind;
+            result.Add(new DollMatch { Dolls = run, Type = DollMatchType.Simple, SharedData = line.KindAt(start) });
         }
 
         return result;
