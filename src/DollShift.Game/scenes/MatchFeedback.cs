@@ -1,6 +1,7 @@
 using System.Numerics;
 using DollShift.Engine;
 using DollShift.Engine.Objects;
+using DollShift.Engine.Preferences;
 using DollShift.Engine.Rendering;
 using DollShift.Engine.UI;
 using DollShift.Engine.UI.Controls;
@@ -27,6 +28,9 @@ internal static class MatchFeedback
 
     /// <summary>The glow picture at this scale is the size of a cell.</summary>
     private const float GlowScale = 0.45f;
+
+    /// <summary>A drop of one line makes at most a few merges; more than this show the first ones' points.</summary>
+    private const int PreviewLabels = 6;
 
     public static IdleHint Connect(World world, UiBuilder ui, GameContent content, BoardManager board, Func<bool> matchOpen, IEnumerable<Button> controls)
     {
@@ -71,5 +75,40 @@ internal static class MatchFeedback
         }
 
         return hint;
+    }
+
+    /// <summary>The drop preview: a glow on every tile (made once) and a few points labels on a canvas of their own, under the score popups (20).</summary>
+    public static DragPreview ConnectPreview(World world, UiBuilder ui, BoardManager board, PreferenceStore preferences, int minimum)
+    {
+        var glows = new SceneObject[board.Rows * board.Columns];
+        for (var i = 0; i < glows.Length; i++)
+        {
+            glows[i] = world.CreateObject($"Drag Preview Glow {i}");
+            glows[i].Transform.LocalScale = new Vector3(GlowScale, GlowScale, 1f);
+            glows[i].AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = ui.Sprite(UiPictures.TileGlow);
+                r.SortingOrder = GlowOrder;
+                r.Color = Palette.Gold.WithAlpha(0.6f);
+            });
+        }
+
+        var canvas = ui.Canvas("Drag Preview", 19);
+        var labels = new TextLabel[PreviewLabels];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            var rect = ui.Rect(canvas.SceneObject, $"Drag Preview Points {i}", UiBuilder.Middle, Vector2.Zero, new Vector2(400f, 100f));
+            labels[i] = ui.Label(rect, string.Empty, 60f, Color.White, 5f, Palette.Red);
+            labels[i].PointerTarget = false;
+        }
+
+        return world.CreateObject("Drag Preview").AddComponent<DragPreview>(p =>
+        {
+            p.boardManager = board;
+            p.preferences = preferences;
+            p.minimum = minimum;
+            p.glows = glows;
+            p.labels = labels;
+        });
     }
 }

@@ -135,6 +135,7 @@ internal static class MatchScreen
         MatchFeedback.Connect(world, ui, content, board,
             () => delay.is231Done && !manager.IsGameOver && !tutorial.tutorialActive && !card.Root.ActiveSelf && !pause.IsOpen && aiming is not { IsAiming: true },
             [bar.PauseButton, bar.HelpButton, .. boostBar.Buttons]);
+        MatchFeedback.ConnectPreview(world, ui, board, services.Preferences, content.Motion.MinimumRun);
         hud.UpdateLayout();
         overlay.UpdateLayout();
         loading.UpdateLayout();
