@@ -48,6 +48,11 @@ public sealed class ScreenshotCommand : Command
         Description = "A drag to play first, as ROW,COLUMN,AXIS,CELLS (e.g. 1,1,Y,-2 pulls column 1 two cells down).",
     };
 
+    private readonly Option<bool> hold = new("--hold")
+    {
+        Description = "Keep the --drag held at its last cell instead of dropping it (the drop preview's picture).",
+    };
+
     private readonly Option<float> dragAt = new("--drag-at")
     {
         Description = "Seconds of game time after which the drag starts (the board appears after 2, the countdown ends at 3.5).",
@@ -114,6 +119,7 @@ public sealed class ScreenshotCommand : Command
         Add(size);
         Add(visible);
         Add(drag);
+        Add(hold);
         Add(dragAt);
         Add(stage);
         Add(player);
@@ -237,7 +243,7 @@ public sealed class ScreenshotCommand : Command
             if (plannedDrag is { } planned && dragFrames is null && clock.UnscaledClock >= result.GetValue(dragAt)
                 && session.World.FindFirst<BoardManager>() is { Tiles.Length: > 0 } board)
             {
-                dragFrames = ScriptedDrag.Frames(session.World, board, planned).GetEnumerator();
+                dragFrames = ScriptedDrag.Frames(session.World, board, planned, result.GetValue(hold)).GetEnumerator();
             }
 
             if (plannedBoost is not null && boostFrames is null && clock.UnscaledClock >= result.GetValue(dragAt)

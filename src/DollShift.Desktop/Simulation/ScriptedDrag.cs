@@ -11,8 +11,11 @@ public static class ScriptedDrag
     /// <summary>Cells the pointer travels per frame: quick but smooth, so every line shift gets its frames.</summary>
     private const float CellsPerFrame = 0.2f;
 
-    /// <summary>Queues this frame's report and yields; the caller runs one frame after each step.</summary>
-    public static IEnumerable<int> Frames(World world, BoardManager board, PlannedDrag drag)
+    /// <summary>
+    /// Queues this frame's report and yields; the caller runs one frame after each step. With <paramref name="hold"/>
+    /// the pointer stays pressed at the drag's end.
+    /// </summary>
+    public static IEnumerable<int> Frames(World world, BoardManager board, PlannedDrag drag, bool hold = false)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(board);
@@ -30,6 +33,11 @@ public static class ScriptedDrag
         {
             pointer.PointerMoveToWorld(Vector2.Lerp(start, end, i / (float)steps));
             yield return i;
+        }
+
+        if (hold)
+        {
+            yield break;
         }
 
         pointer.PointerUpAtWorld(end);

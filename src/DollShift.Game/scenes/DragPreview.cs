@@ -25,6 +25,9 @@ internal sealed class DragPreview : Component
     public PreferenceStore? preferences;
     public int minimum = 3;
 
+    /// <summary>Tiles the points stand above the middle of their merge.</summary>
+    private const float LabelRise = 0.5f;
+
     /// <summary>One glow a tile, <c>glows[row * columns + column]</c>.</summary>
     public SceneObject[] glows = [];
 
@@ -166,12 +169,15 @@ internal sealed class DragPreview : Component
         }
     }
 
-    /// <summary>Over the middle of the merge's tiles, taken onto the labels' canvas as the score popups are.</summary>
+    /// <summary>
+    /// Half a tile above the middle of the merge's tiles, so the dolls stay in sight, taken onto the labels' canvas
+    /// as the score popups are.
+    /// </summary>
     private void PlaceLabel(TextLabel label, (float Row, float Column) anchor)
     {
         var tiles = boardManager!.Tiles;
         var first = tiles[0][0].Transform.Position;
-        var point = first + new Vector3(anchor.Column * boardManager.CalculatedTileWidth, -anchor.Row * boardManager.CalculatedTileHeight, 0f);
+        var point = first + new Vector3(anchor.Column * boardManager.CalculatedTileWidth, -(anchor.Row - LabelRise) * boardManager.CalculatedTileHeight, 0f);
         var canvas = label.SceneObject.GetComponentInParent<Canvas>(includeInactive: true);
         var camera = Camera.FindMain(World);
         if (canvas is null || camera is null)
