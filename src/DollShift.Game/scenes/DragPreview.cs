@@ -34,6 +34,7 @@ internal sealed class DragPreview : Component
     /// <summary>The points labels, one a merge shown; more merges than labels show the first ones.</summary>
     public TextLabel[] labels = [];
 
+    private SpriteRenderer?[] renderers = [];
     private DropOutcome? outcome;
     private DollData?[,]? kinds;
     private bool held;
@@ -61,6 +62,12 @@ internal sealed class DragPreview : Component
             outcome = new DropOutcome(boardManager.Rows, boardManager.Columns);
             kinds = new DollData?[boardManager.Rows, boardManager.Columns];
             boardManager.onBoardShifted.Add(_ => stale = true);
+        }
+
+        renderers = new SpriteRenderer?[glows.Length];
+        for (var i = 0; i < glows.Length; i++)
+        {
+            renderers[i] = glows[i].GetComponent<SpriteRenderer>();
         }
 
         Hide();
@@ -96,9 +103,9 @@ internal sealed class DragPreview : Component
 
         shownFor += World.Time.DeltaTime;
         var alpha = GlowPulse.Alpha(shownFor);
-        foreach (var glow in glows)
+        for (var i = 0; i < glows.Length; i++)
         {
-            if (glow.ActiveSelf && glow.GetComponent<SpriteRenderer>() is { } renderer)
+            if (glows[i].ActiveSelf && renderers[i] is { } renderer)
             {
                 renderer.Color = renderer.Color.WithAlpha(alpha);
             }
