@@ -105,6 +105,12 @@ public sealed class PreferenceStore
         return Path.GetFullPath(Path.Combine(root, AppFolderName));
     }
 
+    /// <summary>
+    /// Raised with the key after a value is set to something new or forgotten (with null after
+    /// <see cref="DeleteAll"/>), so a setting is followed at once wherever it is used.
+    /// </summary>
+    public event Action<string?>? Changed;
+
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, out var value) && value is int i ? i : defaultValue;
 
@@ -137,10 +143,20 @@ public sealed class PreferenceStore
     public bool DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.Remove(key);
+        if (!values.Remove(key))
+        {
+            return false;
+        }
+
+        Changed?.Invoke(key);
+        return true;
     }
 
-    public void DeleteAll() => values.Clear();
+    public void DeleteAll()
+    {
+        values.Clear();
+        Changed?.Invoke(null);
+    }
 
     /// <summary>Every value (an int, a float or a string) by key, in ordinal key order.</summary>
     public IReadOnlyList<KeyValuePair<string, object>> Entries() =>
@@ -291,7 +307,13 @@ public sealed class PreferenceStore
     private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && old.Equals(value))
+        {
+            return;
+        }
+
         values[key] = value;
+        Changed?.Invoke(key);
     }
 
     private PreferenceDocument ToDocument()

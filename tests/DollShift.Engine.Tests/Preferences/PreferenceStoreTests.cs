@@ -206,4 +206,22 @@ public sealed class PreferenceStoreTests : IDisposable
         // No home folder at all: never fall back to whatever the working directory happens to be.
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "DollShift"), PreferenceStore.ResolveFolder(null, ""));
     }
+
+    [Fact]
+    public void Changed_names_each_real_change_once_and_not_a_rewrite_of_the_same_value()
+    {
+        var store = PreferenceStore.InMemory(log);
+        var heard = new List<string?>();
+        store.Changed += heard.Add;
+
+        store.SetFloat("music_volume", 0.5f);
+        store.SetFloat("music_volume", 0.5f);
+        store.SetInt("music_volume", 0);
+        store.SetString("player_name", "Ada");
+        Assert.False(store.DeleteKey("missing"));
+        Assert.True(store.DeleteKey("player_name"));
+        store.DeleteAll();
+
+        Assert.Equal(["music_volume", "music_volume", "player_name", "player_name", null], heard);
+    }
 }
