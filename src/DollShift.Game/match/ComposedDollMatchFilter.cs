@@ -7,45 +7,42 @@ public sealed class ComposedDollMatchFilter : BaseDollMatchFilter
 {
     public override DollMatchType MatchType => DollMatchType.Simple;
 
-    /// <summary>
-    /// Positions drive both loops and the count is read after every step, so a match that moves up into the
-    /// inner position after a removal is not compared with the outer one in this round.
-    /// </summary>
     public override void Filter(List<DollMatch> matches)
     {
         ArgumentNullException.ThrowIfNull(matches);
-        for (var i = 0; i < matches.Count; i++)
+        var runs = new MatchRuns(matches);
+        RunJoining.Join(ref runs);
+    }
+
+    /// <summary>Found matches as joinable runs: a shared doll counts only while it exists, and becomes the main doll.</summary>
+    private struct MatchRuns(List<DollMatch> matches) : IJoinableRuns
+    {
+        private Doll? shared;
+
+        public readonly int Count => matches.Count;
+
+        public bool Share(int into, int from)
         {
-            // A removal before i can push i past the end while inner steps remain; nothing is left to join then.
-            for (var j = 0; j < matches.Count && i < matches.Count; j++)
+            shared = GetAreAnyIntersectingDollsBetweenMatches(matches[into], matches[from]);
+            return Exists(shared);
+        }
+
+        public readonly void Absorb(int into, int from)
+        {
+            var absorbing = matches[into];
+            absorbing.Type = DollMatchType.Composed;
+            var joined = new List<Doll>(absorbing.Dolls);
+            foreach (var doll in matches[from].Dolls)
             {
-                if (j == i)
+                if (!joined.Contains(doll))
                 {
-                    continue;
+                    joined.Add(doll);
                 }
-
-                var absorbing = matches[i];
-                var absorbed = matches[j];
-                var shared = GetAreAnyIntersectingDollsBetweenMatches(absorbing, absorbed);
-                if (!Exists(shared))
-                {
-                    continue;
-                }
-
-                absorbing.Type = DollMatchType.Composed;
-                var joined = new List<Doll>(absorbing.Dolls);
-                foreach (var doll in absorbed.Dolls)
-                {
-                    if (!joined.Contains(doll))
-                    {
-                        joined.Add(doll);
-                    }
-                }
-
-                absorbing.Dolls = joined;
-                absorbing.MainDoll = shared;
-                matches.RemoveAt(j);
             }
+
+            absorbing.Dolls = joined;
+            absorbing.MainDoll = shared;
+            matches.RemoveAt(from);
         }
     }
 }

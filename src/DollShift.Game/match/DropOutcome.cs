@@ -1,47 +1,47 @@
+using System.Numerics;
 using DollShift.Game.Board;
 
 namespace DollShift.Game.Match;
 
 /// <summary>
 /// What a drop would merge, worked out on doll kinds alone: the grid with the held line rotated, its runs found by
-/// <see cref="LineRuns"/> as the resolution pass finds them, runs sharing a place joined as the composed filter
-/// joins them, and each merge scored by its kind as the solver scores it. Its buffers are made once for the board's
-/// size, so an evaluation allocates nothing; it never touches a doll or draws a number.
+/// <see cref="LineRuns"/> as the resolution pass finds them, runs sharing a place joined by <see cref="RunJoining"/>
+/// as the composed filter joins them, and each merge scored by its kind as the solver scores it. Its buffers are made
+/// once for the board's size, so an evaluation allocates nothing; it never touches a doll or draws a number.
 /// </summary>
 public sealed class DropOutcome
 {
+    // Places are bits of one word, so a run is its set of places and joining two is an or.
+    private const int MostPlaces = 64;
+
     private readonly int rows;
     private readonly int columns;
     private readonly DollData?[,] shifted;
-    private readonly int[] owner;
-    private readonly int[] parent;
+    private readonly ulong[] runPlaces;
     private readonly DollData?[] runKind;
-    private readonly int[] mergeCells;
-    private readonly float[] mergeRowSum;
-    private readonly float[] mergeColumnSum;
-    private readonly int[] mergeOf;
     private readonly int[] points;
     private readonly float[] anchorRow;
     private readonly float[] anchorColumn;
+    private ulong merged;
 
     public DropOutcome(int rows, int columns)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(rows, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(columns, 1);
+        var cells = rows * columns;
+        if (cells > MostPlaces)
+        {
+            throw new ArgumentOutOfRangeException(nameof(rows), $"A preview covers at most {MostPlaces} places; {rows} x {columns} is {cells}.");
+        }
+
         this.rows = rows;
         this.columns = columns;
-        var cells = rows * columns;
 
         // Every place starts at most one run along its row and one along its column.
         var runs = 2 * cells;
         shifted = new DollData?[rows, columns];
-        owner = new int[cells];
-        parent = new int[runs];
+        runPlaces = new ulong[runs];
         runKind = new DollData?[runs];
-        mergeCells = new int[runs];
-        mergeRowSum = new float[runs];
-        mergeColumnSum = new float[runs];
-        mergeOf = new int[runs];
         points = new int[runs];
         anchorRow = new float[runs];
         anchorColumn = new float[runs];
@@ -60,7 +60,7 @@ public sealed class DropOutcome
     public (float Row, float Column) AnchorOf(int merge) => (anchorRow[merge], anchorColumn[merge]);
 
     /// <summary>Whether the place stands in a merge of the last evaluation (after the rotation).</summary>
-    public bool IsInMerge(int row, int column) => owner[(row * columns) + column] >= 0;
+    public bool IsInMerge(int row, int column) => (merged & Bit((row * columns) + column)) != 0;
 
     /// <summary>
     /// Works out the drop of <paramref name="kinds"/> with line <paramref name="index"/> along <paramref name="axis"/>
@@ -74,102 +74,87 @@ public sealed class DropOutcome
             throw new ArgumentException($"The grid is not {rows} x {columns}.", nameof(kinds));
         }
 
+        // Rows first, then columns, each in line order: the order the resolution pass finds its runs in.
         LineRotation.Rotate(kinds, shifted, axis, index, cells);
-        Array.Fill(owner, -1);
         var runCount = 0;
         for (var row = 0; row < rows; row++)
         {
-            runCount = MarkRuns(new GridLine(shifted, Axis.X, row), Axis.X, row, runCount, minimum);
+            runCount = AddRuns(new GridLine(shifted, Axis.X, row), Axis.X, row, runCount, minimum);
         }
 
         for (var column = 0; column < columns; column++)
         {
-            runCount = MarkRuns(new GridLine(shifted, Axis.Y, column), Axis.Y, column, runCount, minimum);
+            runCount = AddRuns(new GridLine(shifted, Axis.Y, column), Axis.Y, column, runCount, minimum);
         }
 
-        Gather(runCount, minimum);
+        var runs = new PlaceRuns(runPlaces, runKind, runCount);
+        RunJoining.Join(ref runs);
+        Score(runs.Count, minimum);
         return MergeCount;
     }
 
-    private int MarkRuns(GridLine line, Axis axis, int index, int runCount, int minimum)
+    private static ulong Bit(int place) => 1UL << place;
+
+    private int AddRuns(GridLine line, Axis axis, int index, int runCount, int minimum)
     {
         var from = 0;
         while (LineRuns.Next(line, ref from, minimum, out var start, out var length))
         {
-            var run = runCount++;
-            parent[run] = run;
-            runKind[run] = line.KindAt(start);
+            var places = 0UL;
             for (var position = start; position < start + length; position++)
             {
-                var cell = axis == Axis.X ? (index * columns) + position : (position * columns) + index;
-
-                // A place already in a run joins the two: one merge of every doll of both.
-                if (owner[cell] >= 0)
-                {
-                    parent[Root(run)] = Root(owner[cell]);
-                }
-                else
-                {
-                    owner[cell] = run;
-                }
+                places |= Bit(axis == Axis.X ? (index * columns) + position : (position * columns) + index);
             }
+
+            runPlaces[runCount] = places;
+            runKind[runCount] = line.KindAt(start);
+            runCount++;
         }
 
         return runCount;
     }
 
-    private void Gather(int runCount, int minimum)
+    private void Score(int merges, int minimum)
     {
-        for (var run = 0; run < runCount; run++)
-        {
-            mergeCells[run] = 0;
-            mergeRowSum[run] = 0;
-            mergeColumnSum[run] = 0;
-            mergeOf[run] = -1;
-        }
-
-        for (var cell = 0; cell < owner.Length; cell++)
-        {
-            if (owner[cell] < 0)
-            {
-                continue;
-            }
-
-            var root = Root(owner[cell]);
-            mergeCells[root]++;
-            mergeRowSum[root] += cell / columns;
-            mergeColumnSum[root] += cell % columns;
-        }
-
-        var merges = 0;
         var total = 0;
-        for (var run = 0; run < runCount; run++)
+        merged = 0;
+        for (var merge = 0; merge < merges; merge++)
         {
-            if (mergeCells[run] == 0)
+            var places = runPlaces[merge];
+            merged |= places;
+            var count = BitOperations.PopCount(places);
+            float rowSum = 0, columnSum = 0;
+            for (var rest = places; rest != 0; rest &= rest - 1)
             {
-                continue;
+                var place = BitOperations.TrailingZeroCount(rest);
+                rowSum += place / columns;
+                columnSum += place % columns;
             }
 
-            var kind = runKind[run];
-            points[merges] = kind?.GetScoreForGivenMatchCount(mergeCells[run], minimum) ?? 0;
-            anchorRow[merges] = mergeRowSum[run] / mergeCells[run];
-            anchorColumn[merges] = mergeColumnSum[run] / mergeCells[run];
-            total = Saturating.Add(total, points[merges]);
-            merges++;
+            points[merge] = runKind[merge]?.GetScoreForGivenMatchCount(count, minimum) ?? 0;
+            anchorRow[merge] = rowSum / count;
+            anchorColumn[merge] = columnSum / count;
+            total = Saturating.Add(total, points[merge]);
         }
 
         MergeCount = merges;
         TotalPoints = total;
     }
 
-    private int Root(int run)
+    /// <summary>Predicted runs as joinable runs, kept in the outcome's own arrays: a join is an or of their places.</summary>
+    private struct PlaceRuns(ulong[] places, DollData?[] kinds, int count) : IJoinableRuns
     {
-        while (parent[run] != run)
-        {
-            parent[run] = parent[parent[run]];
-            run = parent[run];
-        }
+        public int Count { get; private set; } = count;
 
-        return run;
+        public readonly bool Share(int into, int from) => (places[into] & places[from]) != 0;
+
+        public void Absorb(int into, int from)
+        {
+            places[into] |= places[from];
+            var last = Count - 1;
+            Array.Copy(places, from + 1, places, from, last - from);
+            Array.Copy(kinds, from + 1, kinds, from, last - from);
+            Count = last;
+        }
     }
 }

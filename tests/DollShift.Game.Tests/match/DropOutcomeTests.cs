@@ -1,6 +1,7 @@
 using DollShift.Engine.SharedValues;
 using DollShift.Game.Board;
 using DollShift.Game.Match;
+using DollShift.Game.Tests.Fixtures;
 
 namespace DollShift.Game.Tests.Match;
 
@@ -67,6 +68,48 @@ public sealed class DropOutcomeTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void On_crowded_boards_the_preview_finds_and_joins_exactly_the_merges_the_resolution_pass_finds()
+    {
+        // Three colours on a 4 x 5 board line up crosses, Ls, Ts and runs of runs; a different join would show. On the
+        // first board the pass's join order leaves two merges where joining every crossing would make one.
+        var random = new Random(11);
+        var boards = new List<string> { "BBBGB/RRBBB/BRBBB/BGGBR" };
+        boards.AddRange(Enumerable.Range(0, 150).Select(_ =>
+            string.Join('/', Enumerable.Range(0, 4).Select(_ => new string([.. Enumerable.Range(0, 5).Select(_ => "RGB"[random.Next(3)])])))));
+        foreach (var letters in boards)
+        {
+            var real = LetterBoard.ForMatches(letters);
+            var kinds = new DollData?[4, 5];
+            for (var row = 0; row < 4; row++)
+            {
+                for (var column = 0; column < 5; column++)
+                {
+                    kinds[row, column] = real.At(row, column).Data;
+                }
+            }
+
+            var found = real.Matches.GetAllMatches();
+            var outcome = new DropOutcome(4, 5);
+            outcome.Evaluate(kinds, Axis.X, 0, 0, 3);
+
+            var expected = found
+                .Select(m => (Row: m.Dolls.Average(d => d.BoundTile!.row), Column: m.Dolls.Average(d => d.BoundTile!.column)))
+                .Order()
+                .ToList();
+            var predicted = Enumerable.Range(0, outcome.MergeCount)
+                .Select(merge => ((double)outcome.AnchorOf(merge).Row, (double)outcome.AnchorOf(merge).Column))
+                .Order()
+                .ToList();
+            Assert.True(expected.Count == predicted.Count, $"{letters}: {expected.Count} merges found, {predicted.Count} predicted");
+            for (var merge = 0; merge < expected.Count; merge++)
+            {
+                Assert.Equal(expected[merge].Row, predicted[merge].Item1, 4);
+                Assert.Equal(expected[merge].Column, predicted[merge].Item2, 4);
+            }
+        }
     }
 
     private static string Mask(DropOutcome outcome, DollData?[,] kinds)
