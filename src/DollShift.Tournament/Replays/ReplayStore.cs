@@ -22,10 +22,14 @@ public sealed class ReplayStore
 
     private const string TemporaryExtension = ".tmp";
 
+    // A save writes its temporary file in milliseconds; one this old was left by a game that stopped mid-save.
+    private static readonly TimeSpan leftoverAge = TimeSpan.FromMinutes(10);
+
     private readonly Log log;
     private readonly Func<IReadOnlyCollection<string>> stillNeeded;
+    private readonly TimeProvider clock;
 
-    public ReplayStore(string folder, Log log, int keep = DefaultKeep, Func<IReadOnlyCollection<string>>? stillNeeded = null)
+    public ReplayStore(string folder, Log log, int keep = DefaultKeep, Func<IReadOnlyCollection<string>>? stillNeeded = null, TimeProvider? clock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(log);
@@ -34,6 +38,7 @@ public sealed class ReplayStore
         Keep = keep;
         this.log = log;
         this.stillNeeded = stillNeeded ?? (() => []);
+        this.clock = clock ?? TimeProvider.System;
     }
 
     public string Folder { get; }
@@ -81,6 +86,7 @@ public sealed class ReplayStore
         }
 
         Prune(fileName);
+        SweepLeftovers();
         return fileName;
     }
 
@@ -142,6 +148,26 @@ public sealed class ReplayStore
         {
             // Old recordings left behind cost only disk; they go at a later save.
             log.Warning($"Old recordings in {Folder} could not be deleted now: {failure.Message}");
+        }
+    }
+
+    /// <summary>Deletes temporary files that a game stopped mid-save left behind; a save still being written is young and stays.</summary>
+    private void SweepLeftovers()
+    {
+        try
+        {
+            var now = clock.GetUtcNow().UtcDateTime;
+            foreach (var file in new DirectoryInfo(Folder).EnumerateFiles("*" + TemporaryExtension))
+            {
+                if (now - file.LastWriteTimeUtc > leftoverAge)
+                {
+                    TryDelete(file.FullName);
+                }
+            }
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // A leftover costs only disk; the next save looks again.
         }
     }
 

@@ -112,4 +112,24 @@ public sealed class ReplayStoreTests : IDisposable
         Assert.Equal("kept.replay", store.Save("kept", new byte[] { 2 }));
         Assert.Equal(["kept.replay"], Directory.GetFileSystemEntries(ReplayFolder).Select(Path.GetFileName));
     }
+
+    [Fact]
+    public void A_save_sweeps_away_temporary_files_left_by_a_stopped_game_but_not_one_still_being_written()
+    {
+        var now = new DateTimeOffset(2026, 12, 30, 12, 0, 0, TimeSpan.Zero);
+        var store = new ReplayStore(ReplayFolder, log, clock: new FixedClock(now));
+        Directory.CreateDirectory(ReplayFolder);
+        var stale = Path.Combine(ReplayFolder, "m1.0123456789abcdef.tmp");
+        var young = Path.Combine(ReplayFolder, "m2.fedcba9876543210.tmp");
+        File.WriteAllBytes(stale, [1, 2]);
+        File.WriteAllBytes(young, [3]);
+        File.SetLastWriteTimeUtc(stale, now.UtcDateTime.AddHours(-1));
+        File.SetLastWriteTimeUtc(young, now.UtcDateTime.AddSeconds(-5));
+
+        store.Save("m3", new byte[] { 4 });
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(young));
+        Assert.Equal(["m3.replay"], store.List());
+    }
 }
