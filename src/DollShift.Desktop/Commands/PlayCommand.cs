@@ -60,7 +60,10 @@ public sealed class PlayCommand : RootCommand
         }
 
         using var owned = session;
-        if (!HostStarter.TryOpen(session, new WindowOptions(windowSize.Width, windowSize.Height), out var opened))
+        // The window opens where the player left it; a --size given here wins over the remembered size.
+        var sizeChosen = result.GetResult(size) is { Implicit: false };
+        var options = new WindowOptions(windowSize.Width, windowSize.Height, Player: true, SizeChosen: sizeChosen);
+        if (!HostStarter.TryOpen(session, options, out var opened))
         {
             return ExitCodes.Failure;
         }

@@ -24,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     private readonly MousePointer mouse;
     private readonly WholeMillisecondSteps steps = new();
     private readonly OffscreenPicture offscreen = new();
+    private readonly FocusWatch? focus;
     private int pacedFrameRate = -1;
     private volatile bool stopRequested;
     private bool disposed;
@@ -38,6 +39,7 @@ public sealed class DesktopHost : IDisposable
         device = new RaylibMouse();
         mouse = new MousePointer(PointerInput.For(World), device);
         World.ScreenSize = window.Area.Size;
+        focus = options.Player ? new FocusWatch() : null;
         if (!options.Paced)
         {
             Raylib.SetTargetFPS(0);
@@ -59,7 +61,7 @@ public sealed class DesktopHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(options);
-        var window = DesktopWindow.Open(options);
+        var window = DesktopWindow.Open(options, options.Player ? new WindowMemory(session.Preferences, session.Log) : null);
         try
         {
             var font = FontLibrary.Load(new FontFinder(), session.Log);
@@ -80,6 +82,12 @@ public sealed class DesktopHost : IDisposable
     {
         while (!DesktopWindow.CloseRequested && !QuitRequested && !stopRequested)
         {
+            if (focus is { IsIdle: true })
+            {
+                WaitWhileMinimised();
+                continue;
+            }
+
             Step(NextStep());
         }
     }
@@ -103,6 +111,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         PaceFrames();
+        focus?.Check(World);
         FeedInput();
         World.Tick(deltaSeconds);
         return Draw(capturePath);
@@ -119,6 +128,16 @@ public sealed class DesktopHost : IDisposable
             pacedFrameRate = World.Time.TargetFrameRate;
             Raylib.SetTargetFPS(pacedFrameRate);
         }
+    }
+
+    /// <summary>
+    /// A minimised window draws nothing and the world waits (a match was paused as the window went): the window's
+    /// events are looked at a few times a second until it comes back.
+    /// </summary>
+    private static void WaitWhileMinimised()
+    {
+        Thread.Sleep(100);
+        Raylib.PollInputEvents();
     }
 
     /// <summary>Hands this frame's mouse and Escape to the world; call before its frame.</summary>

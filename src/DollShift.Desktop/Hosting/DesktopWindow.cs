@@ -5,20 +5,22 @@ namespace DollShift.Desktop.Hosting;
 /// <summary>
 /// The game's window: portrait, resizable, smoothed edges (multisampling) and sharp on high-density screens
 /// where the system offers it. It keeps the letterboxed game area up to date as the window changes size, and
-/// F11 switches between a window and the whole screen.
+/// F11 switches between a window and the whole screen. The player's window also remembers itself (<see cref="WindowMemory"/>).
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
-    private const int MinimumWidth = 180;
-    private const int MinimumHeight = 320;
-
     // A loaded X server can turn a connection away for a moment; a few looks a short while apart ride that out.
     private const int DisplayChecks = 3;
     private const int DisplayRecheckWaitMs = 300;
 
+    private readonly WindowMemory? memory;
     private bool closed;
 
-    private DesktopWindow(GameArea area) => Area = area;
+    private DesktopWindow(GameArea area, WindowMemory? memory)
+    {
+        Area = area;
+        this.memory = memory;
+    }
 
     /// <summary>The part of the window the game draws in, in window pixels.</summary>
     public GameArea Area { get; private set; }
@@ -30,8 +32,9 @@ public sealed class DesktopWindow : IDisposable
     /// Opens the window; throws <see cref="InvalidOperationException"/> when no window can be opened (no display,
     /// no OpenGL). Every window of the game opens here: the window library dies in its own code when it cannot
     /// reach the display, so the display is checked first, and nothing else of the library runs once it failed.
+    /// With <paramref name="memory"/> the window opens hidden, is put where it was left, and only then shows.
     /// </summary>
-    public static DesktopWindow Open(WindowOptions options)
+    public static DesktopWindow Open(WindowOptions options, WindowMemory? memory = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         if (OperatingSystem.IsLinux() && !DisplayAnswers())
@@ -44,7 +47,7 @@ public sealed class DesktopWindow : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
-        if (options.Hidden)
+        if (options.Hidden || memory is not null)
         {
             flags |= ConfigFlags.HiddenWindow;
         }
@@ -56,11 +59,12 @@ public sealed class DesktopWindow : IDisposable
             throw new InvalidOperationException("Could not open a window: is a display (or Xvfb) with OpenGL 3.3 available?");
         }
 
-        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
 
         // Escape belongs to the game (a pause panel), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new DesktopWindow(GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        memory?.Restore(options.SizeChosen ? new System.Drawing.Size(options.Width, options.Height) : null);
+        return new DesktopWindow(GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), memory);
     }
 
     private static bool DisplayAnswers()
@@ -87,8 +91,17 @@ public sealed class DesktopWindow : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             // Borderless covers the monitor at its own resolution; the letterbox fits the portrait game into it.
-            Raylib.ToggleBorderlessWindowed();
+            if (memory is null)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            else
+            {
+                memory.ToggleFullscreen();
+            }
         }
+
+        memory?.Follow();
 
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (width <= 0 || height <= 0 || Raylib.IsWindowMinimized())
@@ -111,6 +124,7 @@ public sealed class DesktopWindow : IDisposable
         if (!closed)
         {
             closed = true;
+            memory?.Dispose();
             Raylib.CloseWindow();
         }
     }

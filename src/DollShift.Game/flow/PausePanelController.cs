@@ -6,7 +6,8 @@ namespace DollShift.Game.Flow;
 /// <summary>
 /// The match's pause panel: opening it stops game time, so the countdown, the tweens and the board all hold still;
 /// resume lets time run again; quit asks first, and only the confirmation leaves the match. Escape opens and
-/// closes it, and from the question goes back to the pause card.
+/// closes it, and from the question goes back to the pause card. Pause (pressed by the host when the window is left)
+/// only ever opens it, so a player coming back finds the match paused however the window was left.
 /// </summary>
 public sealed class PausePanelController : Component
 {
@@ -90,11 +91,21 @@ public sealed class PausePanelController : Component
 
     protected override void Update()
     {
-        if (!KeyboardInput.For(World).Consume(GameKey.Escape))
+        var keys = KeyboardInput.For(World);
+        if (keys.Consume(GameKey.Escape))
         {
-            return;
+            ToggleByEscape();
         }
 
+        // After Escape, so a press of both in one frame still leaves the match paused.
+        if (keys.Consume(GameKey.Pause))
+        {
+            Open();
+        }
+    }
+
+    private void ToggleByEscape()
+    {
         if (IsAskingToQuit)
         {
             KeepPlaying();

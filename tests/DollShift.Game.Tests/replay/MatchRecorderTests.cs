@@ -39,6 +39,26 @@ public sealed class MatchRecorderTests
     }
 
     [Fact]
+    public void A_match_paused_by_leaving_the_window_re_runs_from_its_recording_to_the_same_rests_and_end()
+    {
+        using var game = new GameFixture(seed: 11, withPlatform: true);
+        game.EnterPlatformMatch();
+        var replay = Play(game, Drags, pauseKey: GameKey.Pause);
+
+        Assert.Contains(replay.Inputs, input => input.Kind == ReplayInputKind.Key && input.Code == (int)GameKey.Pause);
+
+        var run = ReplayRunner.Run(replay, Fresh());
+
+        Assert.True(run.Agrees, run.Difference);
+        Assert.Equal(replay.Checkpoints, run.Checkpoints);
+        Assert.Equal(replay.Result, run.Reached);
+
+        // Without its pause the same inputs reach another end: the pause is part of what is re-run.
+        var unpaused = replay with { Inputs = replay.Inputs.Where(input => input.Code != (int)GameKey.Pause).ToArray() };
+        Assert.False(ReplayRunner.Run(unpaused, Fresh()).Agrees);
+    }
+
+    [Fact]
     public void A_recording_whose_drag_is_moved_to_another_line_is_found_out_at_the_first_rest_that_differs()
     {
         using var game = new GameFixture(seed: 11, withPlatform: true);
@@ -127,8 +147,11 @@ public sealed class MatchRecorderTests
 
     private static GameContent Fresh() => ContentLoader.Load(GameFixture.ContentFolder);
 
-    /// <summary>Plays the drags (with a pause and resume by Escape after the first), then runs to the match's end.</summary>
-    private static MatchReplay Play(GameFixture game, (int Row, int Column, float Across, float Down, int Pause)[] drags)
+    /// <summary>
+    /// Plays the drags (after the first a pause, by Escape or by leaving the window, and a resume by Escape), then runs
+    /// to the match's end.
+    /// </summary>
+    private static MatchReplay Play(GameFixture game, (int Row, int Column, float Across, float Down, int Pause)[] drags, GameKey pauseKey = GameKey.Escape)
     {
         var host = game.Host;
         var board = host.World.FindFirst<BoardManager>()!;
@@ -149,7 +172,7 @@ public sealed class MatchRecorderTests
 
             if (i == 0)
             {
-                KeyboardInput.For(host.World).Press(GameKey.Escape);
+                KeyboardInput.For(host.World).Press(pauseKey);
                 host.Steps(30);
                 KeyboardInput.For(host.World).Press(GameKey.Escape);
                 host.Step();
