@@ -3,7 +3,7 @@ using System.Text;
 namespace DollShift.Engine.Input;
 
 /// <summary>
-/// The world's typed text: the host reports characters and Backspace between frames, and from the next input phase
+/// The world's typed text: the host reports characters, Backspace and Enter between frames, and from the next input phase
 /// on they are this frame's typing, for a text box to take. Nothing here is recorded: names are never typed during a
 /// match.
 /// </summary>
@@ -14,6 +14,7 @@ public sealed class TextEntryInput : IFrameSystem
 
     private readonly StringBuilder pending = new();
     private string edits = string.Empty;
+    private bool pendingEnter;
 
     private TextEntryInput()
     {
@@ -21,6 +22,9 @@ public sealed class TextEntryInput : IFrameSystem
 
     /// <summary>True when something was typed or rubbed out for this frame.</summary>
     public bool HasEdits => edits.Length > 0;
+
+    /// <summary>True when Enter was pressed for this frame: the text is done.</summary>
+    public bool WasEntered { get; private set; }
 
     public FramePhase Phase => FramePhase.Input;
 
@@ -59,6 +63,9 @@ public sealed class TextEntryInput : IFrameSystem
 
     /// <summary>Reports a press of Backspace.</summary>
     public void Backspace() => pending.Append(BackspaceMark);
+
+    /// <summary>Reports a press of Enter.</summary>
+    public void Enter() => pendingEnter = true;
 
     /// <summary>
     /// <paramref name="text"/> with this frame's typing applied in order: characters added while it is shorter than
@@ -99,6 +106,8 @@ public sealed class TextEntryInput : IFrameSystem
     {
         edits = pending.ToString();
         pending.Clear();
+        WasEntered = pendingEnter;
+        pendingEnter = false;
     }
 
     private static bool IsSurrogate(int codePoint) => codePoint is >= 0xD800 and <= 0xDFFF;

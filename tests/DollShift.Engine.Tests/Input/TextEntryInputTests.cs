@@ -29,17 +29,21 @@ public sealed class TextEntryInputTests
     }
 
     [Fact]
-    public void Typing_counts_for_the_next_frame_only()
+    public void Typing_and_enter_count_for_the_next_frame_only()
     {
         Entry.Type("hi");
+        Entry.Enter();
         Assert.False(Entry.HasEdits);
+        Assert.False(Entry.WasEntered);
 
         host.Step();
         Assert.True(Entry.HasEdits);
+        Assert.True(Entry.WasEntered);
         Assert.Equal("hi", Entry.ApplyTo(string.Empty, 20));
 
         host.Step();
         Assert.False(Entry.HasEdits);
+        Assert.False(Entry.WasEntered);
         Assert.Equal("x", Entry.ApplyTo("x", 20));
     }
 
