@@ -45,7 +45,7 @@ public sealed class TextEntryInput : IFrameSystem
     /// <summary>Reports a typed character (a Unicode code point); control characters are left out.</summary>
     public void Type(int codePoint)
     {
-        if (codePoint > 0 && codePoint <= 0x10FFFF && !char.IsControl((char)Math.Min(codePoint, char.MaxValue)) && !IsSurrogate(codePoint))
+        if (IsPrintable(codePoint))
         {
             pending.Append(char.ConvertFromUtf32(codePoint));
         }
@@ -110,5 +110,7 @@ public sealed class TextEntryInput : IFrameSystem
         pendingEnter = false;
     }
 
-    private static bool IsSurrogate(int codePoint) => codePoint is >= 0xD800 and <= 0xDFFF;
+    // Below space, delete and the C1 controls are not text; lone surrogate halves are not characters.
+    private static bool IsPrintable(int codePoint) =>
+        codePoint is >= 0x20 and <= 0x10FFFF and not (>= 0x7F and <= 0x9F) and not (>= 0xD800 and <= 0xDFFF);
 }
