@@ -51,7 +51,7 @@ public sealed class PlayCommand : RootCommand
         GameSession session;
         try
         {
-            session = GameSession.Start(result.GetValue(seed) ?? Random.Shared.Next(), SessionStorage.Player, verbose: result.GetValue(Verbose), server: result.GetValue(server));
+            session = GameSession.Start(result.GetValue(seed) ?? Random.Shared.Next(), SessionStorage.Player, verbose: result.GetValue(Verbose), server: result.GetValue(server), suggestedName: Environment.UserName);
         }
         catch (ServerChoiceException badServer)
         {

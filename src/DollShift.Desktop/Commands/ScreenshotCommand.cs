@@ -2,9 +2,11 @@ using System.CommandLine;
 using System.Globalization;
 using DollShift.Desktop.Hosting;
 using DollShift.Desktop.Simulation;
+using DollShift.Engine;
 using DollShift.Engine.Input;
 using DollShift.Game.Board;
 using DollShift.Game.Flow;
+using DollShift.Game.Settings;
 using DollShift.Game.Tutorial;
 
 namespace DollShift.Desktop.Commands;
@@ -110,6 +112,16 @@ public sealed class ScreenshotCommand : Command
         Description = "Play the tutorial match as a new player up to this phase (1 to 5: the first drag, the move counter, the boosts, picking a doll, the score); --after then counts from the phase's opening.",
     };
 
+    private readonly Option<bool> settings = new("--settings")
+    {
+        Description = "Open the settings panel: the menu's at once, or in a match the pause panel's once it is open (with --escape-at).",
+    };
+
+    private readonly Option<string?> namePrompt = new("--name-prompt")
+    {
+        Description = "Start as a player who has not given a name yet, the menu offering this one.",
+    };
+
     public ScreenshotCommand()
         : base("screenshot", "Runs a scene for a while in the real window and saves a picture of it.")
     {
@@ -131,6 +143,8 @@ public sealed class ScreenshotCommand : Command
         Add(score);
         Add(best);
         Add(tutorialPhase);
+        Add(settings);
+        Add(namePrompt);
         SetAction(Run);
     }
 
@@ -194,7 +208,7 @@ public sealed class ScreenshotCommand : Command
         GameSession session;
         try
         {
-            session = GameSession.Start(seed: 1, SessionStorage.Scratch, verbose: result.GetValue(PlayCommand.Verbose), server: result.GetValue(server) ?? ServerChoice.Local);
+            session = GameSession.Start(seed: 1, SessionStorage.Scratch, verbose: result.GetValue(PlayCommand.Verbose), server: result.GetValue(server) ?? ServerChoice.Local, suggestedName: result.GetValue(namePrompt));
         }
         catch (ServerChoiceException badServer)
         {
@@ -237,6 +251,7 @@ public sealed class ScreenshotCommand : Command
         TutorialWalkthrough? walk = null;
         IEnumerator<int>? walkSteps = null;
         var pictureAt = phase is null ? seconds : double.PositiveInfinity;
+        var settingsToOpen = result.GetValue(settings);
         bool last;
         do
         {
@@ -300,6 +315,11 @@ public sealed class ScreenshotCommand : Command
                 pictureAt = clock.UnscaledClock + seconds;
             }
 
+            if (settingsToOpen && SettingsOpened(session.World))
+            {
+                settingsToOpen = false;
+            }
+
             dragFrames?.MoveNext();
             boostFrames?.MoveNext();
             last = clock.UnscaledClock + FrameStep >= pictureAt - 1e-6;
@@ -315,5 +335,23 @@ public sealed class ScreenshotCommand : Command
 
         // The picture is kept to look at, but a run that logged an error did not show the scene as it should.
         return LoggedErrors.ExitCode(session.World.Log, ExitCodes.Success, Console.Error);
+    }
+
+    /// <summary>Opens the settings as a player would: from the pause card in a match, from the menu elsewhere.</summary>
+    private static bool SettingsOpened(World world)
+    {
+        if (world.FindFirst<PausePanelController>() is { } pause)
+        {
+            pause.OpenSettings();
+            return pause.IsInSettings;
+        }
+
+        if (world.FindFirst<SettingsPanelController>() is { } panel)
+        {
+            panel.Open();
+            return panel.IsOpen;
+        }
+
+        return false;
     }
 }

@@ -140,10 +140,11 @@ public sealed class DesktopHost : IDisposable
         Raylib.PollInputEvents();
     }
 
-    /// <summary>Hands this frame's mouse and Escape to the world; call before its frame.</summary>
+    /// <summary>Hands this frame's mouse, Escape and typing to the world; call before its frame.</summary>
     public void FeedInput()
     {
         mouse.Feed(window.Area);
+        TypedText.Feed(TextEntryInput.For(World));
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
             KeyboardInput.For(World).Press(GameKey.Escape);

@@ -6,6 +6,7 @@ using DollShift.Engine.Services;
 using DollShift.Game.Content;
 using DollShift.Game.Replay;
 using DollShift.Game.Scenes;
+using DollShift.Game.Settings;
 using DollShift.Tournament;
 using DollShift.Tournament.Lobby;
 using DollShift.Tournament.Remote;
@@ -37,7 +38,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>The display name a player registers with on a tournament server; blank for the login name.</summary>
-    public const string PlayerNameKey = "player_name";
+    public const string PlayerNameKey = DisplayName.PreferenceKey;
 
     public World World { get; }
 
@@ -61,8 +62,9 @@ public sealed class GameSession : IDisposable
     /// <param name="settings">The platform's settings; its data folder is replaced in a scratch session.</param>
     /// <param name="verbose">Whether the game's trace lines are printed too.</param>
     /// <param name="server">The <c>--server</c> option: a server's address, "local", or null for the preference <see cref="ServerChoice.PreferenceKey"/>.</param>
+    /// <param name="suggestedName">The name the menu offers when it first asks for the player's (the login name); null never asks.</param>
     /// <exception cref="ServerChoiceException">The server's address is not one.</exception>
-    public static GameSession Start(int seed, SessionStorage storage, TournamentSettings? settings = null, bool verbose = false, string? server = null)
+    public static GameSession Start(int seed, SessionStorage storage, TournamentSettings? settings = null, bool verbose = false, string? server = null, string? suggestedName = null)
     {
         var log = new Log();
         log.AddSink(new ConsoleLogSink(verbose ? LogLevel.Trace : LogLevel.Information));
@@ -102,12 +104,13 @@ public sealed class GameSession : IDisposable
                 DataFolder = Path.GetDirectoryName(settings.ResolveLedgerPath())!,
                 PlayerName = preferences.GetString(PlayerNameKey),
             });
-        var services = new SceneServices(preferences, platform, new AppServices(log));
+        var services = new SceneServices(preferences, platform, new AppServices(log)) { SuggestedName = suggestedName };
         var content = GameScenes.Register(world, services);
 
         // The game never starts half-configured: every picture the data names must have been painted.
         CheckPictures(world, content.MissingPictures(world.Sprites));
-        var lobby = LobbyScreen.Attach(world, platform);
+        var lobby = LobbyScreen.Attach(world, platform, preferences.GetString(PlayerNameKey));
+        FollowName(preferences, lobby);
         return new GameSession(world, content, services, platform, lobby, storage, scratch);
     }
 
@@ -141,6 +144,16 @@ public sealed class GameSession : IDisposable
             Directory.Delete(scratchFolder, recursive: true);
         }
     }
+
+    /// <summary>The lobby shows the name the moment it is chosen or changed.</summary>
+    private static void FollowName(PreferenceStore preferences, LobbyScreen lobby) =>
+        preferences.Changed += key =>
+        {
+            if (key is null or PlayerNameKey)
+            {
+                lobby.PlayerName = preferences.GetString(PlayerNameKey);
+            }
+        };
 
     private static void CheckPictures(World world, IEnumerable<string> names)
     {

@@ -23,7 +23,7 @@ public sealed record WindowPlacement(Size Size, Point? Position, bool Fullscreen
     public const string YKey = "window_y";
 
     /// <summary>1 for the borderless window over the whole monitor, 0 for a window.</summary>
-    public const string FullscreenKey = "fullscreen";
+    public const string FullscreenKey = DollShift.Game.Settings.SettingsPanelController.FullscreenKey;
 
     public const int MinimumWidth = 180;
     public const int MinimumHeight = 320;

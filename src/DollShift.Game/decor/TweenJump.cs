@@ -1,12 +1,14 @@
 using System.Numerics;
 using DollShift.Engine.Objects;
 using DollShift.Engine.Tweening;
+using DollShift.Game.Settings;
 
 namespace DollShift.Game.Decor;
 
 /// <summary>
 /// Jumps the object from a starting point to where it was placed, after a delay; optionally with a random
-/// arc, for ever, growing in, and with a small hop once it has landed.
+/// arc, for ever, growing in, and with a small hop once it has landed. With reduced motion it stands where it was
+/// placed from the start.
 /// </summary>
 public sealed class TweenJump : Component
 {
@@ -55,6 +57,11 @@ public sealed class TweenJump : Component
     {
         defaultScale = Transform.LocalScale.X;
         targetPosition = Transform.Position;
+        if (ReducedMotion.IsOnIn(World))
+        {
+            return;
+        }
+
         if (startingPosition is not null && Exists(startingPosition.SceneObject))
         {
             Transform.Position = startingPosition.Position;

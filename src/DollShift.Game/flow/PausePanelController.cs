@@ -1,13 +1,15 @@
 using DollShift.Engine.Input;
 using DollShift.Engine.Objects;
+using DollShift.Game.Settings;
 
 namespace DollShift.Game.Flow;
 
 /// <summary>
 /// The match's pause panel: opening it stops game time, so the countdown, the tweens and the board all hold still;
-/// resume lets time run again; quit asks first, and only the confirmation leaves the match. Escape opens and
-/// closes it, and from the question goes back to the pause card. Pause (pressed by the host when the window is left)
-/// only ever opens it, so a player coming back finds the match paused however the window was left.
+/// resume lets time run again; quit asks first, and only the confirmation leaves the match. Settings puts the
+/// settings card in the pause card's place, the match still paused. Escape opens and closes it, and from the
+/// question or the settings goes back to the pause card. Pause (pressed by the host when the window is left) only
+/// ever opens it, so a player coming back finds the match paused however the window was left.
 /// </summary>
 public sealed class PausePanelController : Component
 {
@@ -19,6 +21,9 @@ public sealed class PausePanelController : Component
     /// <summary>The quit question; without one quitting asks nothing.</summary>
     public SceneObject? quitConfirm;
 
+    /// <summary>The settings card opened from the pause card; without one the pause card has no settings.</summary>
+    public SettingsPanelController? settings;
+
     public TimeManager? timeManager;
     public Dev_GameManager? gameManager;
 
@@ -26,6 +31,9 @@ public sealed class PausePanelController : Component
 
     /// <summary>True while the panel asks whether to quit.</summary>
     public bool IsAskingToQuit => IsOpen && Exists(quitConfirm) && quitConfirm.ActiveSelf;
+
+    /// <summary>True while the settings card stands in for the pause card.</summary>
+    public bool IsInSettings => IsOpen && Exists(settings) && settings.IsOpen;
 
     /// <summary>Opens the panel and stops game time; refused once the match has ended, or the end would freeze.</summary>
     public void Open()
@@ -47,6 +55,7 @@ public sealed class PausePanelController : Component
         }
 
         KeepPlaying();
+        settings.OrNull()?.Close();
         panel.OrNull()?.SetActive(false);
         timeManager.OrNull()?.UpdateTimeScale(1f);
     }
@@ -67,6 +76,27 @@ public sealed class PausePanelController : Component
 
         pauseCard.OrNull()?.SetActive(false);
         quitConfirm.SetActive(true);
+    }
+
+    /// <summary>The pause card's settings: the settings card in its place, the match still paused.</summary>
+    public void OpenSettings()
+    {
+        if (!IsOpen || !Exists(settings))
+        {
+            return;
+        }
+
+        pauseCard.OrNull()?.SetActive(false);
+        settings.Open();
+    }
+
+    /// <summary>The settings card closed: the pause card comes back while the panel is still open.</summary>
+    public void BackFromSettings()
+    {
+        if (IsOpen)
+        {
+            pauseCard.OrNull()?.SetActive(true);
+        }
     }
 
     /// <summary>Back from the question to the pause card; the match stays paused.</summary>
@@ -106,7 +136,11 @@ public sealed class PausePanelController : Component
 
     private void ToggleByEscape()
     {
-        if (IsAskingToQuit)
+        if (IsInSettings)
+        {
+            settings!.Back();
+        }
+        else if (IsAskingToQuit)
         {
             KeepPlaying();
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using DollShift.Engine.Objects;
 using DollShift.Engine.Tweening;
 using DollShift.Engine.UI;
+using DollShift.Game.Settings;
 
 namespace DollShift.Game.Match;
 
@@ -13,6 +14,9 @@ public sealed class TextPopup : Component
 {
     /// <summary>How far it rises, in its own units (canvas units on a UI canvas).</summary>
     public float riseDistance = 140f;
+
+    /// <summary>The share of the rise kept with reduced motion on; it shows and fades over the same time either way.</summary>
+    public float reducedRise = 0.2f;
     public float duration = 0.8f;
 
     /// <summary>The seconds it shows fully before fading over the rest of <see cref="duration"/>.</summary>
@@ -34,7 +38,8 @@ public sealed class TextPopup : Component
     protected override void OnEnable()
     {
         // Relative, and read when the tween first runs: the spawner places the popup after it is enabled.
-        Transform.MoveTo(new Vector3(0f, riseDistance, 0f), duration)
+        var rise = ReducedMotion.IsOnIn(World) ? riseDistance * reducedRise : riseDistance;
+        Transform.MoveTo(new Vector3(0f, rise, 0f), duration)
             .EndRelative()
             .Eased(riseEase)
             .LinkedTo(SceneObject, LinkMode.Kill)

@@ -2,6 +2,7 @@ using System.Numerics;
 using DollShift.Engine.Objects;
 using DollShift.Game.Match;
 using DollShift.Game.Plugins.Sound;
+using DollShift.Game.Settings;
 
 namespace DollShift.Game.Scenes;
 
@@ -43,7 +44,8 @@ public sealed class CalloutShow : Component
 
     private void Burst(int count)
     {
-        if (star is null)
+        // Flying stars are the loudest motion on the board; with reduced motion the words and the sound say it alone.
+        if (star is null || ReducedMotion.IsOnIn(World))
         {
             return;
         }

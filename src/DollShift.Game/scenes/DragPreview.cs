@@ -7,6 +7,7 @@ using DollShift.Engine.UI;
 using DollShift.Game.Board;
 using DollShift.Game.Board.Drag;
 using DollShift.Game.Match;
+using DollShift.Game.Settings;
 
 namespace DollShift.Game.Scenes;
 
@@ -102,7 +103,7 @@ internal sealed class DragPreview : Component
         }
 
         shownFor += World.Time.DeltaTime;
-        var alpha = GlowPulse.Alpha(shownFor);
+        var alpha = GlowPulse.Alpha(shownFor, ReducedMotion.IsOnIn(World));
         for (var i = 0; i < glows.Length; i++)
         {
             if (glows[i].ActiveSelf && renderers[i] is { } renderer)

@@ -1,5 +1,6 @@
 using DollShift.Engine;
 using DollShift.Game.Content;
+using DollShift.Game.Settings;
 
 namespace DollShift.Game.Scenes;
 
@@ -16,6 +17,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(services);
 
+        ReducedMotion.For(world).Follow(services.Preferences);
         BoardTemplates.Attach(world, content);
         BoostTemplates.Attach(world, content);
         Register(world, SceneNames.MainMenu, () => MainMenuScene.Build(world, content, services));

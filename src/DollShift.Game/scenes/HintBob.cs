@@ -2,10 +2,11 @@ using System.Numerics;
 using DollShift.Engine.Objects;
 using DollShift.Engine.Tweening;
 using DollShift.Engine.UI;
+using DollShift.Game.Settings;
 
 namespace DollShift.Game.Scenes;
 
-/// <summary>Nudges a pointing hint towards what it points at and back, for as long as it is shown.</summary>
+/// <summary>Nudges a pointing hint towards what it points at and back, for as long as it is shown; with reduced motion it stays put.</summary>
 internal sealed class HintBob : Component
 {
     /// <summary>How far, in canvas units, the hint moves towards its target.</summary>
@@ -15,7 +16,7 @@ internal sealed class HintBob : Component
 
     protected override void OnEnable()
     {
-        if (SceneObject.GetComponent<RectTransform>() is not { } rect)
+        if (SceneObject.GetComponent<RectTransform>() is not { } rect || ReducedMotion.IsOnIn(World))
         {
             return;
         }

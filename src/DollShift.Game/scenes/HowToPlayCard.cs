@@ -98,21 +98,12 @@ internal sealed record HowToPlayCard(SceneObject Root, Toggle ShowAtStart, Butto
         return dots;
     }
 
-    private static readonly Engine.Rendering.Color tickGreen = Engine.Rendering.Color.FromHex("#2E9E48");
-
     private static Toggle CheckBox(UiBuilder ui, SceneObject card, bool on)
     {
         var row = ui.Rect(card, "Show At Start", UiBuilder.BottomMiddle, new Vector2(0f, 290f), new Vector2(620f, 100f));
-        row.SceneObject.AddComponent<Image>(image => image.Color = new Engine.Rendering.Color(1f, 1f, 1f, 0f));
-        var box = ui.Rect(row.SceneObject, "Box", new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(84f, 84f));
-        ui.Picture(box, UiPictures.Checkbox).PointerTarget = false;
-        // A white tick would vanish on the paper box: a deep green one, a little larger than the box, reads as on.
-        var tick = ui.Rect(box.SceneObject, "Tick", UiBuilder.Middle, new Vector2(6f, 8f), new Vector2(86f, 86f));
-        var check = ui.Picture(tick, UiPictures.Check, color: tickGreen);
-        check.PointerTarget = false;
+        var toggle = ui.CheckBox(row, new Vector2(50f, 0f));
         var text = ui.Rect(row.SceneObject, "Label", UiBuilder.Middle, new Vector2(50f, 0f), new Vector2(500f, 90f));
         ui.Label(text, "Show at the start", 50f, Palette.Ink);
-        var toggle = row.SceneObject.AddComponent<Toggle>(t => t.Checkmark = check);
         toggle.SetIsOnWithoutNotify(on);
         return toggle;
     }

@@ -7,10 +7,14 @@ using DollShift.Engine.UI.Controls;
 using DollShift.Game.Content;
 using DollShift.Game.Decor;
 using DollShift.Game.Flow;
+using DollShift.Game.Settings;
 
 namespace DollShift.Game.Scenes;
 
-/// <summary>The menu: the warm background, the game's title over a row of dolls, and the play button.</summary>
+/// <summary>
+/// The menu: the warm background, the game's title over a row of dolls, the play and settings buttons; at the very
+/// first start it asks for the player's name before anything else.
+/// </summary>
 internal static class MainMenuScene
 {
     private static readonly string[] titleDolls = ["red", "blue", "green", "yellow", "purple"];
@@ -69,6 +73,15 @@ internal static class MainMenuScene
         var playButton = play.SceneObject.AddComponent<Button>();
         var playText = ui.Fill(play.SceneObject, "Label");
         ui.Label(playText, "Play", 96f, Color.White, outlineWidth: 6f, outlineColor: Palette.Ink);
+        var settingsButton = ui.Button(root, "Settings Button", UiBuilder.BottomMiddle, new Vector2(0f, 330f), new Vector2(440f, 140f), UiPictures.OrangeButton, SettingsPanel.Title, 64f);
+        var settings = SettingsPanel.Build(ui, root, world.CreateObject("Settings"), services.Preferences, content.Sounds["merge"], nameChangeable: true);
+        var namePrompt = NamePrompt.Build(ui, root, services.Preferences);
+        settings.namePrompt = namePrompt;
+        settingsButton.OnClick.Add(settings.Open);
+        if (services.SuggestedName is { } suggested && !services.Preferences.HasKey(DisplayName.PreferenceKey))
+        {
+            namePrompt.Open(suggested, cancellable: false);
+        }
 
         var loading = LoadingCover.Build(ui, root);
         var menu = world.CreateObject("Main Menu").AddComponent<Dev_MainMenuManager>(m =>

@@ -79,7 +79,7 @@ internal static class MatchScreen
         var overlay = ui.Canvas("Overlay", 30);
         var countdown = CountdownPanel.Build(ui, overlay.SceneObject, content);
         var card = HowToPlayCard.Build(ui, overlay.SceneObject, services.Preferences.GetInt(Dev_GameDelayManager.HowToPlayKey, 1) == 1, content.Sounds["panel"]);
-        var pause = PausePanel.Build(ui, overlay.SceneObject, world.CreateObject("Pause"), time, manager, content.Sounds["panel"]);
+        var pause = PausePanel.Build(ui, overlay.SceneObject, world.CreateObject("Pause"), time, manager, content.Sounds["panel"], services.Preferences, content.Sounds["merge"]);
         var loading = ui.Canvas("Loading", 40);
         manager.LoadingPanel = LoadingCover.Build(ui, loading.SceneObject);
 

@@ -13,4 +13,5 @@ internal static class Palette
     public static readonly Color Orange = Color.FromHex("#F5821F");
     public static readonly Color Cream = Color.FromHex("#F2DEC4");
     public static readonly Color Sky = Color.FromHex("#FFE9C7");
+    public static readonly Color TickGreen = Color.FromHex("#2E9E48");
 }

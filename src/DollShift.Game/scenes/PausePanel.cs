@@ -3,18 +3,20 @@ using DollShift.Engine.UI;
 using DollShift.Engine.UI.Controls;
 using DollShift.Engine.Audio;
 using DollShift.Engine.Objects;
+using DollShift.Engine.Preferences;
 using DollShift.Game.Decor;
 using DollShift.Game.Flow;
+using DollShift.Game.Settings;
 
 namespace DollShift.Game.Scenes;
 
 /// <summary>
 /// The pause card: the match holds still behind it until the player resumes or quits; quitting asks first on a
-/// card of its own, since it throws the match's score away.
+/// card of its own, since it throws the match's score away. Settings opens the settings card in its place.
 /// </summary>
 internal static class PausePanel
 {
-    public static PausePanelController Build(UiBuilder ui, SceneObject parent, SceneObject owner, TimeManager time, Dev_GameManager manager, AudioClip openSound)
+    public static PausePanelController Build(UiBuilder ui, SceneObject parent, SceneObject owner, TimeManager time, Dev_GameManager manager, AudioClip openSound, PreferenceStore preferences, AudioClip effectsSample)
     {
         var root = ui.Cover(parent, "Pause Panel").SceneObject;
 
@@ -25,13 +27,18 @@ internal static class PausePanel
             p.clip = openSound;
             p.audioSource = source;
         });
-        var card = ui.Rect(root, "Card", UiBuilder.Middle, Vector2.Zero, new Vector2(780f, 820f));
+        var card = ui.Rect(root, "Card", UiBuilder.Middle, Vector2.Zero, new Vector2(780f, 1000f));
         ui.Picture(card, UiPictures.Card, ImageType.Sliced);
         var title = ui.Rect(card.SceneObject, "Title", UiBuilder.TopMiddle, new Vector2(0f, -130f), new Vector2(700f, 130f));
         ui.Label(title, "Paused", 110f, Palette.Red, outlineWidth: 6f, outlineColor: Palette.PaperWhite);
-        var resume = ui.Button(card.SceneObject, "Resume Button", UiBuilder.Middle, new Vector2(0f, 20f), new Vector2(540f, 170f), UiPictures.GreenButton, "Resume", 80f);
-        var quit = ui.Button(card.SceneObject, "Quit Button", UiBuilder.Middle, new Vector2(0f, -200f), new Vector2(540f, 170f), UiPictures.RedButton, "Quit match", 72f);
+        var resume = ui.Button(card.SceneObject, "Resume Button", UiBuilder.Middle, new Vector2(0f, 130f), new Vector2(540f, 170f), UiPictures.GreenButton, "Resume", 80f);
+        var settingsButton = ui.Button(card.SceneObject, "Settings Button", UiBuilder.Middle, new Vector2(0f, -70f), new Vector2(540f, 150f), UiPictures.OrangeButton, SettingsPanel.Title, 70f);
+        var quit = ui.Button(card.SceneObject, "Quit Button", UiBuilder.Middle, new Vector2(0f, -270f), new Vector2(540f, 170f), UiPictures.RedButton, "Quit match", 72f);
         var (confirm, leave, keep) = ConfirmCard(ui, root);
+
+        // Names are not changed during a match: typing is not part of its recording.
+        var settings = SettingsPanel.Build(ui, root, owner, preferences, effectsSample, nameChangeable: false);
+        settings.handlesEscape = false;
         root.SetActive(false);
 
         var controller = owner.AddComponent<PausePanelController>(c =>
@@ -41,7 +48,10 @@ internal static class PausePanel
             c.quitConfirm = confirm;
             c.timeManager = time;
             c.gameManager = manager;
+            c.settings = settings;
         });
+        settings.OnClosed.Add(controller.BackFromSettings);
+        settingsButton.OnClick.Add(controller.OpenSettings);
         resume.OnClick.Add(controller.Resume);
         quit.OnClick.Add(controller.AskToQuit);
         leave.OnClick.Add(controller.Quit);

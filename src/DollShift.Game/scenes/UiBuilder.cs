@@ -79,6 +79,22 @@ internal sealed class UiBuilder(World world)
         return button;
     }
 
+    /// <summary>
+    /// Makes the whole of <paramref name="row"/> an on/off toggle, its paper box anchored at the row's left end with
+    /// its middle <paramref name="boxOffset"/> from there; the row's label is the caller's.
+    /// </summary>
+    public Toggle CheckBox(RectTransform row, Vector2 boxOffset)
+    {
+        row.SceneObject.AddComponent<Image>(image => image.Color = new Color(1f, 1f, 1f, 0f));
+        var box = Rect(row.SceneObject, "Box", new Vector2(0f, 0.5f), boxOffset, new Vector2(84f, 84f));
+        Picture(box, UiPictures.Checkbox).PointerTarget = false;
+        // A white tick would vanish on the paper box: a deep green one, a little larger than the box, reads as on.
+        var tick = Rect(box.SceneObject, "Tick", Middle, new Vector2(6f, 8f), new Vector2(86f, 86f));
+        var check = Picture(tick, UiPictures.Check, color: Palette.TickGreen);
+        check.PointerTarget = false;
+        return row.SceneObject.AddComponent<Toggle>(t => t.Checkmark = check);
+    }
+
     /// <summary>A full-screen dimming cover that catches the pointer, so nothing behind it can be touched.</summary>
     public RectTransform Cover(SceneObject parent, string name, float alpha = 0.55f)
     {

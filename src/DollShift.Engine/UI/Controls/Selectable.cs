@@ -40,16 +40,36 @@ public abstract class Selectable : Component, IPointerDownReceiver, IPointerUpRe
         if (IsInteractable && !IsPressed)
         {
             ShowPressed();
+            PressStarted(pointer);
         }
     }
 
-    void IPointerUpReceiver.OnPointerUp(PointerEvent pointer) => ShowReleased();
+    void IPointerUpReceiver.OnPointerUp(PointerEvent pointer) => Release(pointer);
 
-    void IPressCancelledReceiver.OnPressCancelled(PointerEvent pointer) => ShowReleased();
+    void IPressCancelledReceiver.OnPressCancelled(PointerEvent pointer) => Release(pointer);
+
+    /// <summary>A press taken by this control, after it shows pressed; controls that follow the pointer start here.</summary>
+    protected virtual void PressStarted(PointerEvent pointer)
+    {
+    }
+
+    /// <summary>The end of a press this control took (released or cancelled), after it looks like itself again.</summary>
+    protected virtual void PressEnded(PointerEvent pointer)
+    {
+    }
 
     protected override void Awake() => TargetGraphic ??= SceneObject.GetComponent<Graphic>();
 
     protected override void OnDisable() => ShowReleased();
+
+    private void Release(PointerEvent pointer)
+    {
+        if (IsPressed)
+        {
+            ShowReleased();
+            PressEnded(pointer);
+        }
+    }
 
     private void ShowPressed()
     {
