@@ -35,12 +35,19 @@ public sealed class MusicDucking
     /// <summary>Moves the level on by <paramref name="deltaSeconds"/> towards the deepest hold running at <paramref name="now"/>.</summary>
     public float Step(double now, float deltaSeconds)
     {
-        holds.RemoveAll(hold => hold.Until <= now);
+        // A plain loop: this runs every frame, and a lambda catching the time would allocate each time.
         var target = 1f;
-        foreach (var hold in holds)
+        var kept = 0;
+        for (var i = 0; i < holds.Count; i++)
         {
-            target = Math.Min(target, hold.Level);
+            if (holds[i].Until > now)
+            {
+                target = Math.Min(target, holds[i].Level);
+                holds[kept++] = holds[i];
+            }
         }
+
+        holds.RemoveRange(kept, holds.Count - kept);
 
         var step = Math.Max(0f, deltaSeconds);
         Level = target < Level
