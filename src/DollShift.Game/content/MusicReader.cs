@@ -4,7 +4,7 @@ using DollShift.Game.Music;
 namespace DollShift.Game.Content;
 
 /// <summary>
-/// Loads the music themes (OGG Vorbis), decoded once into memory: together about 3.7 MB of samples, small enough
+/// Loads the music themes (OGG Vorbis), decoded once into memory: together about 3.5 MB of samples, small enough
 /// that streaming them from the file would only add work. A missing or broken theme is a content problem.
 /// </summary>
 internal static class MusicReader

@@ -93,6 +93,7 @@ public sealed class MusicPlayer : Component
             if (FadeLevel <= 0f)
             {
                 source.Stop();
+                World.Log.Trace($"Music: '{playing.Name}' has faded out.");
             }
         }
 
@@ -102,6 +103,7 @@ public sealed class MusicPlayer : Component
             FadeLevel = 0f;
             source.Clip = Theme;
             source.Play();
+            World.Log.Trace($"Music: '{Theme.Name}' starts from its top, fading in.");
         }
 
         source.Volume = FadeLevel;
