@@ -258,7 +258,17 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (!streamedPcm.TryGetValue(clip, out var pcm))
         {
-            pcm = clip.ToPcm16();
+            try
+            {
+                pcm = clip.ToPcm16();
+            }
+            catch (AudioLoadException problem)
+            {
+                // A clip decoded on first use whose file has gone bad since the game started.
+                log.Warning($"The sound '{clip.Name}' could not be decoded ({problem.Problem}); it stays silent.");
+                return;
+            }
+
             streamedPcm[clip] = pcm;
         }
 
@@ -276,7 +286,16 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (!sounds.TryGetValue(clip, out var loaded))
         {
-            loaded = clip.FrameCount > 0 ? LoadedSound.Load(clip) : null;
+            try
+            {
+                loaded = clip.FrameCount > 0 ? LoadedSound.Load(clip) : null;
+            }
+            catch (AudioLoadException problem)
+            {
+                log.Warning($"The sound '{clip.Name}' could not be decoded ({problem.Problem}).");
+                loaded = null;
+            }
+
             sounds[clip] = loaded;
             if (loaded is null)
             {

@@ -4,8 +4,9 @@ using DollShift.Game.Music;
 namespace DollShift.Game.Content;
 
 /// <summary>
-/// Loads the music themes (OGG Vorbis), decoded once into memory: together about 3.5 MB of samples, small enough
-/// that streaming them from the file would only add work. A missing or broken theme is a content problem.
+/// Loads the music themes (OGG Vorbis): their headers now, so a missing or broken file is a content problem like any
+/// other, their samples the first time a sound card plays them (then kept: together about 3.5 MB). Headless runs
+/// and tests, which hear nothing, never decode them.
 /// </summary>
 internal static class MusicReader
 {
@@ -19,7 +20,7 @@ internal static class MusicReader
             var file = name + Extension;
             try
             {
-                themes[name] = AudioClip.Load(Path.Combine(folder, file), name);
+                themes[name] = AudioClip.LoadOnFirstUse(Path.Combine(folder, file), name);
             }
             catch (AudioLoadException problem)
             {

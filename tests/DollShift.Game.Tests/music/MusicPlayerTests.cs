@@ -55,6 +55,9 @@ public sealed class MusicPlayerTests : IDisposable
         Assert.Same(menu, VoiceOf(MusicThemes.Menu));
         Assert.Equal(started, Device.StartCount);
         Assert.Equal(VolumePreferences.DefaultMusic, menu.Settings.Gain, 1e-4f);
+
+        // Nothing is heard headless, so the theme's samples were never decoded.
+        Assert.False(game.Content.Music[MusicThemes.Menu].IsDecoded);
     }
 
     [Fact]
