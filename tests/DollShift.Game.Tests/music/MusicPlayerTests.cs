@@ -104,6 +104,23 @@ public sealed class MusicPlayerTests : IDisposable
         Assert.True(Device.StartCount - started < 10, "only the new match's effects start");
     }
 
+    [Fact]
+    public void Pausing_the_match_stops_the_clock_but_not_the_music()
+    {
+        game.StartMatch();
+        Engine.Input.KeyboardInput.For(game.Host.World).Press(Engine.Input.GameKey.Escape);
+        game.Host.Step();
+        Assert.Equal(0f, game.Host.World.Time.TimeScale);
+
+        var before = Player.Source.Time;
+        game.Host.RunFor(2f);
+
+        var match = VoiceOf(MusicThemes.Match)!;
+        Assert.Equal(1f, match.Settings.Rate);
+        Assert.Equal(VolumePreferences.DefaultMusic, match.Settings.Gain, 1e-4f);
+        Assert.Equal(2f, (Player.Source.Time - before + game.Content.Music[MusicThemes.Match].Length) % game.Content.Music[MusicThemes.Match].Length, 0.05f);
+    }
+
     [Theory]
     [InlineData(0.25f, 0.25f)]
     [InlineData(0f, 0f)]
