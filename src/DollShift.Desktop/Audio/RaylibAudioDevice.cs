@@ -11,11 +11,16 @@ namespace DollShift.Desktop.Audio;
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
+    // A loop this long (the music) is streamed so it runs round without a gap; short loops are not worth a stream.
+    private const float StreamedLoopSeconds = 2f;
+
     private static bool open;
 
     private readonly Log log;
     private readonly Dictionary<AudioClip, LoadedSound?> sounds = [];
     private readonly Dictionary<int, RaylibVoice> voices = [];
+    private readonly Dictionary<int, StreamedVoice> streams = [];
+    private readonly Dictionary<AudioClip, short[]> streamedPcm = [];
     private readonly List<int> finished = [];
     private int lastId;
     private bool disposed;
@@ -48,12 +53,23 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         ArgumentNullException.ThrowIfNull(clip);
         var id = ++lastId;
-        if (!IsAvailable || disposed || Prepare(clip) is not { } loaded)
+        if (!IsAvailable || disposed || clip.FrameCount == 0)
         {
             return id;
         }
 
         var startFrame = float.IsFinite(startSeconds) ? (int)(startSeconds * clip.SampleRate) : 0;
+        if (settings.Loop && clip.Length >= StreamedLoopSeconds)
+        {
+            StartStream(id, clip, startFrame, settings);
+            return id;
+        }
+
+        if (Prepare(clip) is not { } loaded)
+        {
+            return id;
+        }
+
         RaylibVoice voice;
         if (startFrame > 0 && startFrame < clip.FrameCount)
         {
@@ -85,6 +101,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             Apply(playing, settings);
         }
+        else if (streams.TryGetValue(voice, out var streamed))
+        {
+            Apply(streamed, settings);
+        }
     }
 
     public void Stop(int voice)
@@ -93,10 +113,22 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             playing.Release();
         }
+        else if (streams.Remove(voice, out var streamed))
+        {
+            streamed.Close();
+        }
     }
 
     public void EndFrame()
     {
+        foreach (var streamed in streams.Values)
+        {
+            if (streamed.Started && !streamed.Held)
+            {
+                streamed.Refill();
+            }
+        }
+
         if (voices.Count == 0)
         {
             return;
@@ -148,6 +180,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         voices.Clear();
+        foreach (var streamed in streams.Values)
+        {
+            streamed.Close();
+        }
+
+        streams.Clear();
         foreach (var loaded in sounds.Values)
         {
             loaded?.Unload();
@@ -187,11 +225,77 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         voice.Held = false;
     }
 
+    private static void Apply(StreamedVoice voice, AudioVoiceSettings settings)
+    {
+        voice.Settings = settings;
+        Raylib.SetAudioStreamVolume(voice.Stream, Math.Max(0f, settings.Gain));
+        if (settings.Rate <= 0f)
+        {
+            if (voice.Started && !voice.Held)
+            {
+                Raylib.PauseAudioStream(voice.Stream);
+            }
+
+            voice.Held = true;
+            return;
+        }
+
+        Raylib.SetAudioStreamPitch(voice.Stream, settings.Rate);
+        if (!voice.Started)
+        {
+            Raylib.PlayAudioStream(voice.Stream);
+            voice.Started = true;
+        }
+        else if (voice.Held)
+        {
+            Raylib.ResumeAudioStream(voice.Stream);
+        }
+
+        voice.Held = false;
+    }
+
+    private void StartStream(int id, AudioClip clip, int startFrame, AudioVoiceSettings settings)
+    {
+        if (!streamedPcm.TryGetValue(clip, out var pcm))
+        {
+            try
+            {
+                pcm = clip.ToPcm16();
+            }
+            catch (AudioLoadException problem)
+            {
+                // A clip decoded on first use whose file has gone bad since the game started.
+                log.Warning($"The sound '{clip.Name}' could not be decoded ({problem.Problem}); it stays silent.");
+                return;
+            }
+
+            streamedPcm[clip] = pcm;
+        }
+
+        if (StreamedVoice.Open(clip, pcm, startFrame) is not { } streamed)
+        {
+            log.Warning($"The sound '{clip.Name}' could not be streamed to the sound card; it stays silent.");
+            return;
+        }
+
+        streams[id] = streamed;
+        Apply(streamed, settings);
+    }
+
     private LoadedSound? Prepare(AudioClip clip)
     {
         if (!sounds.TryGetValue(clip, out var loaded))
         {
-            loaded = clip.FrameCount > 0 ? LoadedSound.Load(clip) : null;
+            try
+            {
+                loaded = clip.FrameCount > 0 ? LoadedSound.Load(clip) : null;
+            }
+            catch (AudioLoadException problem)
+            {
+                log.Warning($"The sound '{clip.Name}' could not be decoded ({problem.Problem}).");
+                loaded = null;
+            }
+
             sounds[clip] = loaded;
             if (loaded is null)
             {

@@ -8,7 +8,9 @@ namespace DollShift.Engine.Audio;
 /// </summary>
 public sealed class AudioClip : DataAsset
 {
-    private readonly float[] samples;
+    private readonly Lock decoding = new();
+    private float[]? samples;
+    private Func<float[]>? decode;
 
     private AudioClip(string name, float[] samples, int channels, int sampleRate, string? filePath)
     {
@@ -18,6 +20,16 @@ public sealed class AudioClip : DataAsset
         SampleRate = sampleRate;
         FilePath = filePath;
         FrameCount = samples.Length / channels;
+    }
+
+    private AudioClip(string name, Func<float[]> decode, int channels, int sampleRate, int frameCount, string filePath)
+    {
+        Name = name;
+        this.decode = decode;
+        Channels = channels;
+        SampleRate = sampleRate;
+        FilePath = filePath;
+        FrameCount = frameCount;
     }
 
     public int Channels { get; }
@@ -31,8 +43,12 @@ public sealed class AudioClip : DataAsset
     /// <summary>Seconds the clip lasts when played at pitch 1.</summary>
     public float Length => (float)((double)FrameCount / SampleRate);
 
-    /// <summary>The samples, channels interleaved.</summary>
-    public ReadOnlyMemory<float> Samples => samples;
+    /// <summary>The samples, channels interleaved; a clip loaded with <see cref="LoadOnFirstUse"/> decodes them now.</summary>
+    /// <exception cref="AudioLoadException">A clip decoded on first use found its file gone or damaged.</exception>
+    public ReadOnlyMemory<float> Samples => Decoded();
+
+    /// <summary>False until the samples of a clip loaded with <see cref="LoadOnFirstUse"/> have been asked for.</summary>
+    public bool IsDecoded => samples is not null;
 
     /// <summary>The file the clip was loaded from, or null for one made in code.</summary>
     public string? FilePath { get; }
@@ -47,6 +63,35 @@ public sealed class AudioClip : DataAsset
         ArgumentException.ThrowIfNullOrEmpty(path);
         var decoded = AudioFileDecoder.Decode(path);
         return new AudioClip(name ?? Path.GetFileNameWithoutExtension(path), decoded.Samples, decoded.Channels, decoded.SampleRate, path);
+    }
+
+    /// <summary>
+    /// Reads only the header of a WAV or OGG Vorbis file now (its channels, rate and length) and decodes the samples
+    /// the first time they are needed: a long clip costs nothing where nothing is heard (headless runs and tests).
+    /// The clip keeps the header's length; samples the file holds beyond it are dropped, missing ones are silence.
+    /// </summary>
+    /// <exception cref="AudioLoadException">The file is missing, unreadable, of another kind, or its header is damaged.</exception>
+    public static AudioClip LoadOnFirstUse(string path, string? name = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var header = AudioFileDecoder.Probe(path);
+        if (header.Frames > int.MaxValue / header.Channels)
+        {
+            throw new AudioLoadException(path, $"its header promises {header.Frames} frames, more than a clip holds.");
+        }
+
+        var frames = (int)header.Frames;
+        var length = frames * header.Channels;
+        return new AudioClip(name ?? Path.GetFileNameWithoutExtension(path), () =>
+        {
+            var decoded = AudioFileDecoder.Decode(path).Samples;
+            if (decoded.Length != length)
+            {
+                Array.Resize(ref decoded, length);
+            }
+
+            return decoded;
+        }, header.Channels, header.SampleRate, frames, path);
     }
 
     /// <summary>A clip made in code from <paramref name="samples"/> (channels interleaved; copied).</summary>
@@ -88,6 +133,7 @@ public sealed class AudioClip : DataAsset
     /// <summary>The samples as signed 16-bit PCM, channels interleaved, for devices that want integers.</summary>
     public short[] ToPcm16()
     {
+        var samples = Decoded();
         var pcm = new short[samples.Length];
         for (var i = 0; i < samples.Length; i++)
         {
@@ -95,5 +141,25 @@ public sealed class AudioClip : DataAsset
         }
 
         return pcm;
+    }
+
+    private float[] Decoded()
+    {
+        if (samples is { } ready)
+        {
+            return ready;
+        }
+
+        // Decoded once, by whichever thread asks first.
+        lock (decoding)
+        {
+            if (samples is null)
+            {
+                samples = decode!();
+                decode = null;
+            }
+
+            return samples;
+        }
     }
 }

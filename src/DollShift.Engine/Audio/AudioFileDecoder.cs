@@ -9,7 +9,12 @@ internal static class AudioFileDecoder
     private const int ReadBlock = 16 * 1024;
     private const long MaximumFirstGuess = 4 * 1024 * 1024;
 
-    public static DecodedAudio Decode(string path)
+    public static DecodedAudio Decode(string path) => Read(path, DecodeWave, DecodeVorbis);
+
+    /// <summary>Reads only the header: the channels, the rate and the frames the file holds.</summary>
+    public static DecodedAudio Probe(string path) => Read(path, ProbeWave, ProbeVorbis);
+
+    private static DecodedAudio Read(string path, Func<string, Stream, DecodedAudio> wave, Func<string, Stream, DecodedAudio> vorbis)
     {
         FileStream stream;
         try
@@ -39,8 +44,8 @@ internal static class AudioFileDecoder
             {
                 var decoded = magic[..read] switch
                 {
-                    [(byte)'R', (byte)'I', (byte)'F', (byte)'F'] or [(byte)'R', (byte)'F', (byte)'6', (byte)'4'] => DecodeWave(path, stream),
-                    [(byte)'O', (byte)'g', (byte)'g', (byte)'S'] => DecodeVorbis(path, stream),
+                    [(byte)'R', (byte)'I', (byte)'F', (byte)'F'] or [(byte)'R', (byte)'F', (byte)'6', (byte)'4'] => wave(path, stream),
+                    [(byte)'O', (byte)'g', (byte)'g', (byte)'S'] => vorbis(path, stream),
                     _ => throw new AudioLoadException(path, $"it is neither a WAV nor an OGG Vorbis file (it starts with {Convert.ToHexString(magic[..read])})."),
                 };
                 if (decoded.Channels <= 0 || decoded.SampleRate <= 0)
@@ -94,7 +99,31 @@ internal static class AudioFileDecoder
             throw new AudioLoadException(path, $"its sound data is cut short: the header promises {promisedFrames} frames but the file holds {filled / format.Channels}.");
         }
 
-        return new DecodedAudio(data, format.Channels, format.SampleRate);
+        return new DecodedAudio(data, format.Channels, format.SampleRate, data.Length / format.Channels);
+    }
+
+    // A probe's samples are empty; its frame count is what the header promises.
+    private static DecodedAudio ProbeWave(string path, Stream stream)
+    {
+        using var reader = new WaveFileReader(stream);
+        var format = reader.WaveFormat;
+        if (format.BlockAlign <= 0 || format.Channels <= 0)
+        {
+            throw new AudioLoadException(path, $"its WAV header is inconsistent ({format.Channels} channels, {format.BlockAlign} bytes a frame).");
+        }
+
+        return new DecodedAudio([], format.Channels, format.SampleRate, reader.Length / format.BlockAlign);
+    }
+
+    private static DecodedAudio ProbeVorbis(string path, Stream stream)
+    {
+        using var reader = new VorbisReader(stream, closeOnDispose: false);
+        if (reader.Channels <= 0 || reader.TotalSamples <= 0)
+        {
+            throw new AudioLoadException(path, $"its Vorbis header gives {reader.Channels} channels and {reader.TotalSamples} frames.");
+        }
+
+        return new DecodedAudio([], reader.Channels, reader.SampleRate, reader.TotalSamples);
     }
 
     private static DecodedAudio DecodeVorbis(string path, Stream stream)
@@ -129,6 +158,6 @@ internal static class AudioFileDecoder
 
         filled -= filled % channels;
         Array.Resize(ref data, filled);
-        return new DecodedAudio(data, channels, reader.SampleRate);
+        return new DecodedAudio(data, channels, reader.SampleRate, data.Length / channels);
     }
 }

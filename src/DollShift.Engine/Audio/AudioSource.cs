@@ -76,7 +76,7 @@ public sealed class AudioSource : Component
     /// <summary>Runs on unscaled time: it goes on, at its pitch, while the game's time scale is changed or 0.</summary>
     public bool UseUnscaledTime { get; set; }
 
-    /// <summary>The mixer group the sound goes through; its volume chain multiplies in. None plays at full.</summary>
+    /// <summary>The mixer group the sound goes through; its volume chain multiplies in. None plays through the audio system's default group.</summary>
     public AudioMixerGroup? OutputGroup { get; set; }
 
     /// <summary>How much distance to the listener matters: 0 (the default) not at all, 1 fully, by <see cref="RolloffMode"/>.</summary>
@@ -450,7 +450,7 @@ public sealed class AudioSource : Component
             return 0f;
         }
 
-        var gain = volume * (OutputGroup?.EffectiveVolume ?? 1f);
+        var gain = volume * ((OutputGroup ?? system.DefaultGroup)?.EffectiveVolume ?? 1f);
         if (spatialBlend > 0f)
         {
             var distance = Vector3.Distance(Transform.Position, system.ListenerPosition);

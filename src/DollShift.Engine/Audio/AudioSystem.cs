@@ -25,6 +25,12 @@ public sealed class AudioSystem : IFrameSystem
     /// <summary>What hears spatial sources (usually the camera's object); the world origin when null or destroyed.</summary>
     public Transform? Listener { get; set; }
 
+    /// <summary>
+    /// The group a source without an <see cref="AudioSource.OutputGroup"/> of its own plays through (say, the
+    /// game's effects group, so one volume reaches every effect); none plays such sources at full.
+    /// </summary>
+    public AudioMixerGroup? DefaultGroup { get; set; }
+
     /// <summary>How many sources have something playing or paused.</summary>
     public int PlayingSourceCount
     {

@@ -5,7 +5,8 @@ namespace DollShift.Game.Content;
 
 /// <summary>
 /// A digest of the content that decides play (its data files and sounds, whose lengths some waits follow): two
-/// folders with the same digest play a recorded match the same. Notes for people (.md) and the sound script are left out.
+/// folders with the same digest play a recorded match the same. Notes for people (.md), the sound scripts and the
+/// music (.ogg) are left out: no wait follows the music, so a new theme keeps every recording valid.
 /// </summary>
 public static class ContentDigest
 {

@@ -43,6 +43,7 @@ public static class ContentLoader
         var settings = ReadBoard(board!, tileKinds, dollKinds, report);
         var motionSettings = MotionReader.Read(motion!, report);
         var sounds = SoundReader.Read(Path.Combine(contentFolder, "audio"), report);
+        var music = MusicReader.Read(Path.Combine(contentFolder, "audio"), report);
         var presets = SoundPresetReader.Read(Path.Combine(contentFolder, "audio", SoundPresetReader.FileName), sounds, report);
         var animations = ReadAnimations(Path.Combine(contentFolder, "animations", "doll.json"), report);
         if (settings is not null && motionSettings is not null && motionSettings.MinimumRun > Math.Min(settings.Rows, settings.Columns))
@@ -61,6 +62,7 @@ public static class ContentLoader
             Board = settings!,
             Motion = motionSettings!,
             Sounds = sounds,
+            Music = music,
             SoundPresets = presets,
             Animations = animations!,
             Pictures = pictures,

@@ -61,6 +61,12 @@ public sealed class GameContent
     /// <summary>The game's sounds by name ("pop", "merge", ...), loaded from content/audio.</summary>
     public required IReadOnlyDictionary<string, Engine.Audio.AudioClip> Sounds { get; init; }
 
+    /// <summary>
+    /// The music themes by name ("menu", "match"), loaded from content/audio; none for content built in code, which
+    /// then plays without music.
+    /// </summary>
+    public IReadOnlyDictionary<string, Engine.Audio.AudioClip> Music { get; init; } = new Dictionary<string, Engine.Audio.AudioClip>();
+
     /// <summary>How each sound effect is played, by name ("merge", "mega", "popup", ...).</summary>
     public required IReadOnlyDictionary<string, Plugins.Sound.SoundPreset> SoundPresets { get; init; }
 

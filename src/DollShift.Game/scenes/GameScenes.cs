@@ -1,5 +1,6 @@
 using DollShift.Engine;
 using DollShift.Game.Content;
+using DollShift.Game.Music;
 using DollShift.Game.Settings;
 
 namespace DollShift.Game.Scenes;
@@ -20,19 +21,21 @@ public static class GameScenes
         ReducedMotion.For(world).Follow(services.Preferences);
         BoardTemplates.Attach(world, content);
         BoostTemplates.Attach(world, content);
-        Register(world, SceneNames.MainMenu, () => MainMenuScene.Build(world, content, services));
-        Register(world, SceneNames.Game, () => GameScene.Build(world, content, services));
+        var music = new SceneMusic(world, content, services.Preferences);
+        Register(world, SceneNames.MainMenu, () => MainMenuScene.Build(world, content, services), () => music.Play(MusicThemes.Menu));
+        Register(world, SceneNames.Game, () => GameScene.Build(world, content, services), () => music.Play(MusicThemes.Match));
 
-        // What stays behind the platform's interface: only the background.
-        Register(world, SceneNames.Dummy, () => DummyScene.Build(world));
+        // What stays behind the platform's interface: only the background, and the menu's calm theme under the lobby.
+        Register(world, SceneNames.Dummy, () => DummyScene.Build(world), () => music.Play(MusicThemes.Menu));
         return content;
     }
 
-    private static void Register(World world, string name, Action build) =>
+    private static void Register(World world, string name, Action build, Action playMusic) =>
         world.Scenes.Register(name, _ =>
         {
             // A match left from its pause panel must not freeze the next scene.
             world.Time.TimeScale = 1f;
+            playMusic();
             build();
         });
 }

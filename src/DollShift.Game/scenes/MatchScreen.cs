@@ -7,6 +7,7 @@ using DollShift.Engine.UI;
 using DollShift.Game.Board;
 using DollShift.Game.Content;
 using DollShift.Game.Flow;
+using DollShift.Game.Music;
 using DollShift.Game.Tutorial;
 
 using DollShift.Game.Replay;
@@ -122,9 +123,9 @@ internal static class MatchScreen
             d.StartDemoTutorial = tutorial.StartDemoTutorial;
             d.BottomUINotInteractable = tutorial.BottomUINotInteractable;
             d.BottomUIInteractable = tutorial.BottomUIInteractable;
-            d.StartSpeakThree.Add(() => speech.PlayOneShot(content.Sounds["three"]));
-            d.StartSpeakTwo.Add(() => speech.PlayOneShot(content.Sounds["two"]));
-            d.StartSpeakOne.Add(() => speech.PlayOneShot(content.Sounds["one"]));
+            d.StartSpeakThree.Add(() => Speak(world, speech, content.Sounds["three"]));
+            d.StartSpeakTwo.Add(() => Speak(world, speech, content.Sounds["two"]));
+            d.StartSpeakOne.Add(() => Speak(world, speech, content.Sounds["one"]));
         });
 
         card.CloseButton.OnClick.Add(delay.CloseHowtoPlay);
@@ -139,6 +140,13 @@ internal static class MatchScreen
         hud.UpdateLayout();
         overlay.UpdateLayout();
         loading.UpdateLayout();
+    }
+
+    /// <summary>Says a countdown number over the music, which steps back while it is spoken.</summary>
+    private static void Speak(World world, AudioSource speech, AudioClip number)
+    {
+        speech.PlayOneShot(number);
+        MusicPlayer.Find(world)?.DuckUnder(number);
     }
 
     /// <summary>A ribbon under the top bar naming the tutorial match; shown only in it.</summary>

@@ -6,6 +6,7 @@ using DollShift.Engine.Preferences;
 using DollShift.Engine.SharedValues;
 using DollShift.Engine.UI;
 using DollShift.Engine.UI.Controls;
+using DollShift.Game.Music;
 using DollShift.Game.Scenes;
 
 namespace DollShift.Game.Settings;
@@ -17,16 +18,6 @@ namespace DollShift.Game.Settings;
 /// </summary>
 public sealed class SettingsPanelController : Component
 {
-    /// <summary>The music's loudness, 0 to 1.</summary>
-    public const string MusicVolumeKey = "music_volume";
-
-    public const float DefaultMusicVolume = 0.6f;
-
-    /// <summary>The sound effects' loudness, 0 to 1.</summary>
-    public const string EffectsVolumeKey = "effects_volume";
-
-    public const float DefaultEffectsVolume = 1f;
-
     /// <summary>1 for a fullscreen window, 0 (the default) for a window.</summary>
     public const string FullscreenKey = "fullscreen";
 
@@ -109,9 +100,9 @@ public sealed class SettingsPanelController : Component
         }
     }
 
-    public void OnMusicChanged(int value) => SetVolume(MusicVolumeKey, value, musicValue);
+    public void OnMusicChanged(int value) => SetVolume(VolumePreferences.MusicKey, value, musicValue);
 
-    public void OnEffectsChanged(int value) => SetVolume(EffectsVolumeKey, value, effectsValue);
+    public void OnEffectsChanged(int value) => SetVolume(VolumePreferences.EffectsKey, value, effectsValue);
 
     public void OnEffectsReleased()
     {
@@ -183,8 +174,8 @@ public sealed class SettingsPanelController : Component
             return;
         }
 
-        ShowSlider(music, musicValue, preferences.GetFloat(MusicVolumeKey, DefaultMusicVolume));
-        ShowSlider(effects, effectsValue, preferences.GetFloat(EffectsVolumeKey, DefaultEffectsVolume));
+        ShowSlider(music, musicValue, VolumePreferences.Read(preferences, VolumePreferences.MusicKey, VolumePreferences.DefaultMusic));
+        ShowSlider(effects, effectsValue, VolumePreferences.Read(preferences, VolumePreferences.EffectsKey, VolumePreferences.DefaultEffects));
         ShowToggle(reducedMotion, preferences.GetInt(ReducedMotion.PreferenceKey) == 1);
         ShowToggle(fullscreen, preferences.GetInt(FullscreenKey) == 1);
         ShowToggle(dropPreview, preferences.GetInt(DragPreview.PreferenceKey, 1) != 0);

@@ -59,6 +59,61 @@ public sealed class AudioClipLoadingTests : IDisposable
         Assert.InRange(peak, 0.3f, 1f);
     }
 
+    [Fact]
+    public void A_clip_loaded_on_first_use_knows_its_length_at_once_and_decodes_the_same_samples_only_when_asked()
+    {
+        var eager = AudioClip.Load(StereoOgg);
+
+        var deferred = AudioClip.LoadOnFirstUse(StereoOgg, "tone");
+
+        Assert.False(deferred.IsDecoded);
+        Assert.Equal((eager.Channels, eager.SampleRate, eager.FrameCount), (deferred.Channels, deferred.SampleRate, deferred.FrameCount));
+        Assert.Equal(eager.Samples.ToArray(), deferred.Samples.ToArray());
+        Assert.True(deferred.IsDecoded);
+        Assert.Equal(eager.ToPcm16(), deferred.ToPcm16());
+    }
+
+    [Theory]
+    [InlineData("text.ogg")]
+    [InlineData("cut-short.ogg")]
+    [InlineData("garbage.ogg")]
+    [InlineData("missing.ogg")]
+    public void A_clip_loaded_on_first_use_refuses_a_bad_header_at_once(string fileName)
+    {
+        var path = folder.File(fileName);
+        switch (fileName)
+        {
+            case "text.ogg":
+                File.WriteAllText(path, "not a sound at all");
+                break;
+            case "cut-short.ogg":
+                File.WriteAllBytes(path, File.ReadAllBytes(StereoOgg)[..200]);
+                break;
+            case "garbage.ogg":
+                File.WriteAllBytes(path, [.. "OggS"u8, .. new byte[300]]);
+                break;
+        }
+
+        var error = Assert.Throws<AudioLoadException>(() => AudioClip.LoadOnFirstUse(path));
+
+        Assert.Equal(path, error.FilePath);
+    }
+
+    [Fact]
+    public void A_clip_whose_file_goes_bad_before_its_first_use_fails_then_naming_the_file_and_stays_undecoded()
+    {
+        var path = folder.File("theme.ogg");
+        File.Copy(StereoOgg, path);
+        var clip = AudioClip.LoadOnFirstUse(path);
+        File.WriteAllBytes(path, [.. "OggS"u8, .. new byte[300]]);
+
+        var error = Assert.Throws<AudioLoadException>(() => clip.Samples);
+
+        Assert.Equal(path, error.FilePath);
+        Assert.False(clip.IsDecoded);
+        Assert.Equal(0.5, clip.Length, 0.002);
+    }
+
     public static TheoryData<string, Func<byte[]>, string> DamagedFiles => new()
     {
         { "empty.wav", () => [], "empty" },

@@ -81,6 +81,36 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void A_source_without_a_group_plays_through_the_default_group_and_one_with_its_own_group_ignores_it()
+    {
+        var host = new HeadlessHost();
+        var effects = mixer.AddGroup("Effects");
+        var music = mixer.AddGroup("Music");
+        var audio = AudioSystem.For(host.World);
+        audio.DefaultGroup = effects;
+        effects.Volume = 0.25f;
+        music.Volume = 0.5f;
+        var click = host.World.CreateObject("click").AddComponent<AudioSource>(s => s.Clip = AudioClip.Silent("click", 1f));
+        var theme = host.World.CreateObject("theme").AddComponent<AudioSource>(s =>
+        {
+            s.Clip = AudioClip.Silent("theme", 1f);
+            s.OutputGroup = music;
+        });
+        var device = (SilentAudioDevice)audio.Device;
+
+        click.Play();
+        theme.Play();
+        Assert.Equal(0.25f, device.Voices.Single(v => v.Clip.Name == "click").Settings.Gain, 1e-5f);
+        Assert.Equal(0.5f, device.Voices.Single(v => v.Clip.Name == "theme").Settings.Gain, 1e-5f);
+
+        // Taken at every frame, so a change of the default group's volume is heard at once.
+        effects.Volume = 0f;
+        host.Step();
+        Assert.Equal(0f, device.Voices.Single(v => v.Clip.Name == "click").Settings.Gain);
+        Assert.Equal(0.5f, device.Voices.Single(v => v.Clip.Name == "theme").Settings.Gain, 1e-5f);
+    }
+
+    [Fact]
     public void A_plain_parameter_keeps_the_value_it_is_given()
     {
         mixer.ExposeParameter("Lowpass", 22000f);

@@ -94,6 +94,36 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Contains(error.Problems, p => p.File == "audio/pop.wav");
     }
 
+    [Theory]
+    [InlineData("menu.ogg", "the file does not exist")]
+    [InlineData("match.ogg", "neither a WAV nor an OGG Vorbis file")]
+    public void A_missing_or_broken_theme_is_reported_with_its_file(string file, string problem)
+    {
+        var path = Path.Combine(folder, "audio", file);
+        File.Delete(path);
+        if (!problem.Contains("exist", StringComparison.Ordinal))
+        {
+            File.WriteAllText(path, "not music");
+        }
+
+        Assert.Contains(Problems(), p => p.File == "audio/" + file && p.Problem.Contains(problem, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_themes_load_as_looping_music_and_a_new_theme_leaves_the_digest_alone()
+    {
+        var before = ContentLoader.Load(folder);
+        Assert.Equal(["match", "menu"], before.Music.Keys.Order());
+        Assert.All(before.Music.Values, theme => Assert.True(theme.Length > 10f, $"'{theme.Name}' lasts {theme.Length} s"));
+
+        // Music decides nothing in a match, so recordings made before a new theme stay valid.
+        File.Copy(Path.Combine(folder, "audio", "match.ogg"), Path.Combine(folder, "audio", "menu.ogg"), overwrite: true);
+        Assert.Equal(before.Digest, ContentDigest.Of(folder));
+
+        File.AppendAllText(Path.Combine(folder, "audio", "presets.json"), " ");
+        Assert.NotEqual(before.Digest, ContentDigest.Of(folder));
+    }
+
     [Fact]
     public void A_colour_without_any_doll_kind_is_reported()
     {
@@ -260,6 +290,7 @@ public sealed class ContentLoaderTests : IDisposable
     [InlineData("board/motion.json", "motion.json")]
     [InlineData("audio/presets.json", "audio/presets.json")]
     [InlineData("audio/pop.wav", "audio/pop.wav")]
+    [InlineData("audio/menu.ogg", "audio/menu.ogg")]
     [InlineData("animations/doll.json", "animations/doll.json")]
     public void A_folder_where_a_data_file_should_be_is_reported_by_name(string relative, string reportedFile)
     {

@@ -1,3 +1,4 @@
+using DollShift.Game.Music;
 using DollShift.Engine.Input;
 using DollShift.Engine.UI.Controls;
 using DollShift.Game.Scenes;
@@ -59,21 +60,21 @@ public sealed class SettingsPanelTests : IDisposable
         var heard = new List<float>();
         menu.Preferences.Changed += key =>
         {
-            if (key == SettingsPanelController.MusicVolumeKey)
+            if (key == VolumePreferences.MusicKey)
             {
                 heard.Add(menu.Preferences.GetFloat(key));
             }
         };
 
         menu.Slide(Settings.music!, 0.6f, 0.2f);
-        Assert.Equal(0.2f, menu.Preferences.GetFloat(SettingsPanelController.MusicVolumeKey), 3);
+        Assert.Equal(0.2f, menu.Preferences.GetFloat(VolumePreferences.MusicKey), 3);
         Assert.Equal("20", Settings.musicValue!.Text);
         Assert.True(heard.Count >= 3);
         Assert.Equal(heard.OrderDescending(), heard);
         Assert.Equal(0, Settings.sampleSource!.OneShotCount);
 
         menu.Slide(Settings.effects!, 1f, 0.45f);
-        Assert.Equal(0.45f, menu.Preferences.GetFloat(SettingsPanelController.EffectsVolumeKey), 3);
+        Assert.Equal(0.45f, menu.Preferences.GetFloat(VolumePreferences.EffectsKey), 3);
         Assert.Equal(1, Settings.sampleSource.OneShotCount);
     }
 

@@ -12,6 +12,9 @@ public sealed class SoundPlayHistory
     private readonly Dictionary<SoundPreset, double> lastTimePlayed = new(ReferenceEqualityComparer.Instance);
     private int soundCount;
 
+    /// <summary>Raised for every play of a preset this world accepted, as it starts (the music ducks under loud ones).</summary>
+    public event Action<SoundPreset>? Played;
+
     /// <summary>Game time (scaled seconds) of each preset's last recorded play in this world.</summary>
     public IReadOnlyDictionary<SoundPreset, double> LastTimePlayed => lastTimePlayed;
 
@@ -24,6 +27,9 @@ public sealed class SoundPlayHistory
 
     /// <summary>Records <paramref name="time"/> as the last play of <paramref name="preset"/>.</summary>
     public void Record(SoundPreset preset, double time) => lastTimePlayed[preset] = time;
+
+    /// <summary>Tells whoever listens that <paramref name="preset"/> is being played.</summary>
+    public void Announce(SoundPreset preset) => Played?.Invoke(preset);
 
     /// <summary>The last recorded play of <paramref name="preset"/>, if it has one.</summary>
     public bool TryGetLastTime(SoundPreset preset, out double time) => lastTimePlayed.TryGetValue(preset, out time);

@@ -55,6 +55,7 @@ public class SoundPreset : DataAsset
             return;
         }
 
+        SoundPlayHistory.For(world).Announce(this);
         world.Tasks.Run(() => PlayAsync(world), $"Sound preset '{Name}'");
     }
 
