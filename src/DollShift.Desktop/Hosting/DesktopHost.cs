@@ -22,6 +22,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer renderer;
     private readonly RaylibMouse device;
     private readonly MousePointer mouse;
+    private readonly KeyboardFeed keys;
     private readonly WholeMillisecondSteps steps = new();
     private readonly OffscreenPicture offscreen = new();
     private int pacedFrameRate = -1;
@@ -37,6 +38,7 @@ public sealed class DesktopHost : IDisposable
         renderer = new SceneRenderer(World, font, new RichTextMarkup(), session.Log);
         device = new RaylibMouse();
         mouse = new MousePointer(PointerInput.For(World), device);
+        keys = new KeyboardFeed(KeyboardInput.For(World));
         World.ScreenSize = window.Area.Size;
         if (!options.Paced)
         {
@@ -121,14 +123,11 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Hands this frame's mouse and Escape to the world; call before its frame.</summary>
+    /// <summary>Hands this frame's mouse, keys and gamepad to the world; call before its frame.</summary>
     public void FeedInput()
     {
         mouse.Feed(window.Area);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            KeyboardInput.For(World).Press(GameKey.Escape);
-        }
+        keys.Feed();
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using DollShift.Engine;
+using DollShift.Engine.UI.Controls;
 using DollShift.Game.Content;
 
 namespace DollShift.Game.Scenes;
@@ -18,6 +19,9 @@ public static class GameScenes
 
         BoardTemplates.Attach(world, content);
         BoostTemplates.Attach(world, content);
+
+        // After the keyboard itself, so the focus sees each frame's keys.
+        KeyboardFocus.For(world);
         Register(world, SceneNames.MainMenu, () => MainMenuScene.Build(world, content, services));
         Register(world, SceneNames.Game, () => GameScene.Build(world, content, services));
 
