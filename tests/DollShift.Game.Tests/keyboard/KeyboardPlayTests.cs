@@ -1,0 +1,36 @@
+using DollShift.Engine.Input;
+using DollShift.Game.Tests.Fixtures;
+
+namespace DollShift.Game.Tests.Keyboard;
+
+/// <summary>The board played by keys: the cursor, a take, shifts along the fixed axis, the drop and the put-back.</summary>
+public sealed class KeyboardPlayTests : IDisposable
+{
+    private readonly GameFixture game = new();
+    private readonly KeyboardRig keys;
+
+    public KeyboardPlayTests() => keys = new KeyboardRig(game);
+
+    public void Dispose() => keys.Unload();
+
+    [Fact]
+    public void A_line_shifted_by_keys_rotates_with_wrap_and_its_drop_spends_one_move()
+    {
+        var board = keys.Start();
+        keys.MoveTo(2, 3);
+        var taken = board.Tiles[2][3].BoundDoll!;
+        var before = keys.RowKinds(2);
+
+        keys.Press(GameKey.Confirm, GameKey.Right, GameKey.Right);
+        game.Host.RunFor(0.5f);
+        var during = keys.RowKinds(2);
+        keys.Press(GameKey.Confirm);
+        game.Host.RunUntil(() => keys.Cursor.Hold is not { IsHeld: true }, 5f);
+        game.Host.Step();
+
+        Assert.Equal([before[3], before[4], before[0], before[1], before[2]], during);
+        Assert.Equal(0, taken.BoundTile!.column);
+        Assert.Equal(29, keys.MovesLeft);
+        Assert.Equal((2, 0), (keys.Cursor.Row, keys.Cursor.Column));
+    }
+}
