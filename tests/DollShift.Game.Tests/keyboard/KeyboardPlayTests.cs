@@ -1,4 +1,6 @@
 using DollShift.Engine.Input;
+using DollShift.Game.Boosts;
+using DollShift.Game.Flow;
 using DollShift.Game.Tests.Fixtures;
 
 namespace DollShift.Game.Tests.Keyboard;
@@ -32,5 +34,35 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Equal(0, taken.BoundTile!.column);
         Assert.Equal(29, keys.MovesLeft);
         Assert.Equal((2, 0), (keys.Cursor.Row, keys.Cursor.Column));
+    }
+
+    [Fact]
+    public void Keys_take_nothing_while_the_board_resolves_nor_once_the_match_is_over()
+    {
+        var board = keys.Start();
+        keys.MoveTo(2, 1);
+        keys.Press(GameKey.Confirm, GameKey.Right, GameKey.Confirm);
+        game.Host.RunUntil(() => keys.Cursor.Hold is not { IsHeld: true }, 5f);
+        game.Host.Step();
+        Assert.True(keys.IsLocked);
+        var moves = keys.MovesLeft;
+
+        keys.Press(GameKey.Confirm, GameKey.Down, GameKey.Confirm);
+        Assert.False(keys.Cursor.Hold!.IsHeld);
+        keys.PressAndSettle();
+        Assert.Equal(moves, keys.MovesLeft);
+
+        game.Content.RemainingTime.Value = 1;
+        Assert.True(game.Host.RunUntil(() => Dev_GameManager.For(game.Host.World) is { IsGameOver: true }, 30f));
+        var kinds = Enumerable.Range(0, board.Rows).Select(keys.RowKinds).ToArray();
+
+        keys.Press(GameKey.Left, GameKey.Confirm, GameKey.Right, GameKey.Confirm, GameKey.Boost2, GameKey.Confirm);
+        game.Host.RunFor(1f);
+
+        Assert.False(keys.Cursor.Hold!.IsHeld);
+        Assert.Equal(moves, keys.MovesLeft);
+        Assert.Equal(kinds, Enumerable.Range(0, board.Rows).Select(keys.RowKinds));
+        Assert.False(game.Content.Boosts.Paint.entered);
+        Assert.False(game.Host.World.FindFirst<BoostAiming>()!.IsAiming);
     }
 }

@@ -27,6 +27,9 @@ internal sealed class KeyboardRig(GameFixture game)
         return Board;
     }
 
+    /// <summary>Plays the board of a match already started (by the platform).</summary>
+    public void Attach() => Board = game.Host.World.FindFirst<BoardManager>()!;
+
     /// <summary>Presses each key in turn, a frame for each.</summary>
     public void Press(params GameKey[] keys)
     {
