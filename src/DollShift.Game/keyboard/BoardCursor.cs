@@ -158,8 +158,15 @@ public sealed class BoardCursor : Component
             return;
         }
 
-        if (!IsShown || !inFront || KeyboardFocus.For(World).IsInUse || !keys.Consume(GameKey.Confirm))
+        if (!inFront || KeyboardFocus.For(World).IsInUse || !keys.Consume(GameKey.Confirm))
         {
+            return;
+        }
+
+        if (!IsShown)
+        {
+            // The first Confirm only shows where the cursor is.
+            IsShown = true;
             return;
         }
 

@@ -64,18 +64,21 @@ public sealed class PanelFocusTests : IDisposable
     }
 
     [Fact]
-    public void The_mouse_hides_the_focus_and_confirm_then_presses_nothing()
+    public void The_mouse_hides_the_focus_and_the_next_confirm_only_shows_it_again()
     {
         keys.Start();
         var pause = game.Host.World.FindFirst<PausePanelController>()!;
-        keys.Press(GameKey.Escape, GameKey.FocusNext);
+        keys.Press(GameKey.Escape, GameKey.FocusNext, GameKey.FocusNext);
         var focused = Focus.Focused!;
 
         PointerInput.For(game.Host.World).PointerMove(new Vector2(5f, 5f));
-        keys.Press(GameKey.Confirm);
-
+        game.Host.Step();
         Assert.Null(Focus.Focused);
         Assert.False(focused.HasKeyboardFocus);
+
+        keys.Press(GameKey.Confirm);
+        Assert.Same(focused, Focus.Focused);
+        Assert.False(pause.IsAskingToQuit);
         Assert.True(pause.IsOpen);
     }
 }

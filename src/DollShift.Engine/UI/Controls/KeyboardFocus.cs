@@ -8,7 +8,7 @@ namespace DollShift.Engine.UI.Controls;
 /// nothing else took them this frame) move the focus, Confirm submits the focused control as a click would, Left
 /// and Right nudge it first. A control can be focused when a click on its middle would reach it, so a cover or a
 /// panel in front leaves only its own controls. The focus shows only while it is in use: from a focus key until
-/// the mouse is used or <see cref="Hide"/> is called.
+/// the mouse is used or <see cref="Hide"/> is called; Confirm with no focus shown shows it rather than pressing.
 /// </summary>
 /// <remarks>
 /// It runs after the components' Update, so the board's own keys (the arrows move the board cursor) come first: a
@@ -57,11 +57,14 @@ public sealed class KeyboardFocus : IFrameSystem
         return focus;
     }
 
-    /// <summary>Stops showing the focus (the board cursor took the keys); the next focus key shows it again.</summary>
+    /// <summary>Stops showing the focus (the board cursor took the keys); the next focus key shows it again where it was.</summary>
     public void Hide()
     {
         IsInUse = false;
-        Show(null);
+        if (EngineObject.Exists(focused))
+        {
+            focused.HasKeyboardFocus = false;
+        }
     }
 
     /// <summary>The controls the focus can rest on now, top to bottom and left to right.</summary>
@@ -109,9 +112,19 @@ public sealed class KeyboardFocus : IFrameSystem
             Keep(world);
         }
 
-        if (IsInUse && EngineObject.Exists(focused) && keys.Consume(GameKey.Confirm))
+        if (!keys.Consume(GameKey.Confirm))
+        {
+            return;
+        }
+
+        // Confirm with no focus shown shows it first, so nothing is pressed unseen.
+        if (IsInUse && EngineObject.Exists(focused))
         {
             focused.Submit();
+        }
+        else
+        {
+            Move(world, 1);
         }
     }
 
