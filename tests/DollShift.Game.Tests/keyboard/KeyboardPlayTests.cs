@@ -65,4 +65,33 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.False(game.Content.Boosts.Paint.entered);
         Assert.False(game.Host.World.FindFirst<BoostAiming>()!.IsAiming);
     }
+
+    [Fact]
+    public void Paint_by_keys_aims_at_the_cursor_s_doll_and_tab_reaches_the_buckets()
+    {
+        keys.Start();
+        var aiming = game.Host.World.FindFirst<BoostAiming>()!;
+        keys.MoveTo(1, 4);
+        var painted = keys.Board.Tiles[1][4].BoundDoll!;
+        keys.Press(GameKey.Boost2);
+        game.Host.Step();
+        keys.Press(GameKey.Confirm);
+        game.Host.Step();
+        Assert.True(aiming.paintPanel!.ActiveSelf);
+        Assert.Same(painted, aiming.targetRef!.Value);
+
+        var focus = Engine.UI.Controls.KeyboardFocus.For(game.Host.World);
+        for (var i = 0; i < 8 && focus.Focused?.SceneObject.GetComponent<PaintBucket>() is null; i++)
+        {
+            keys.Press(GameKey.FocusNext);
+        }
+
+        var bucket = focus.Focused!.SceneObject.GetComponent<PaintBucket>()!;
+        keys.PressAndSettle(GameKey.Confirm);
+
+        Assert.True(game.Content.Boosts.Paint.entered);
+        Assert.False(aiming.IsAiming);
+        Assert.Equal(30, keys.MovesLeft);
+        Assert.NotNull(bucket.color);
+    }
 }
