@@ -81,4 +81,19 @@ public sealed class PanelFocusTests : IDisposable
         Assert.False(pause.IsAskingToQuit);
         Assert.True(pause.IsOpen);
     }
+
+    [Fact]
+    public void After_resuming_by_keys_the_arrows_go_back_to_the_board()
+    {
+        keys.Start();
+        keys.Press(GameKey.Escape, GameKey.FocusNext, GameKey.Confirm);
+        Assert.False(game.Host.World.FindFirst<PausePanelController>()!.IsOpen);
+
+        keys.Press(GameKey.Down, GameKey.Down);
+        Assert.Null(Focus.Focused);
+        keys.Press(GameKey.Confirm, GameKey.Right);
+        keys.PressAndSettle(GameKey.Confirm);
+
+        Assert.Equal(29, keys.MovesLeft);
+    }
 }
