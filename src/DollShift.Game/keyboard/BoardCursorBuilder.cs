@@ -1,6 +1,7 @@
 using System.Numerics;
 using DollShift.Engine;
 using DollShift.Engine.Rendering;
+using DollShift.Engine.UI.Controls;
 using DollShift.Game.Content;
 using DollShift.Game.Scenes;
 
@@ -17,6 +18,9 @@ internal static class BoardCursorBuilder
 
     public static BoardCursor Build(World world, GameContent content)
     {
+        // Every match starts with the focus hidden, whatever the menus left: a re-run of the recording starts from
+        // nothing, and a Confirm must do the same in both.
+        KeyboardFocus.For(world).Hide();
         var marker = world.CreateObject("Board Cursor Outline");
         marker.Transform.LocalScale = new Vector3(MarkerScale, MarkerScale, 1f);
         marker.AddComponent<SpriteRenderer>(r =>

@@ -3,6 +3,7 @@ using DollShift.Game.Boosts;
 using DollShift.Game.Content;
 using DollShift.Game.Flow;
 using DollShift.Game.Replay;
+using DollShift.Game.Scenes;
 using DollShift.Game.Tests.Fixtures;
 
 namespace DollShift.Game.Tests.Keyboard;
@@ -27,9 +28,22 @@ public sealed class KeyboardMatchTests
     public void A_match_played_by_keys_alone_ends_spends_a_move_per_changed_drop_and_re_runs_identically()
     {
         using var game = new GameFixture(seed: 13, withPlatform: true);
-        game.EnterPlatformMatch();
         var keys = new KeyboardRig(game);
+
+        // The menu leaves the focus in use; the match must not carry it over, or its re-run would differ.
+        game.Host.World.Scenes.Load(SceneNames.MainMenu);
+        game.Host.Step();
+        keys.Press(GameKey.FocusNext);
+        Assert.True(Engine.UI.Controls.KeyboardFocus.For(game.Host.World).IsInUse);
+        game.EnterPlatformMatch();
         keys.Attach();
+
+        // Paused by Escape; the first Confirm shows the focus on Resume, the second resumes.
+        var pause = game.Host.World.FindFirst<PausePanelController>()!;
+        keys.Press(GameKey.Escape, GameKey.Confirm);
+        Assert.True(pause.IsOpen);
+        keys.Press(GameKey.Confirm);
+        Assert.False(pause.IsOpen);
         var recorder = MatchRecorder.For(game.Host.World);
         var manager = Dev_GameManager.For(game.Host.World)!;
 
