@@ -146,6 +146,12 @@ public sealed class BoardCursor : Component
 
     private void Resting(KeyboardInput keys)
     {
+        // Most frames bring no key: the look for a cover over the board is left for those that do.
+        if (!AnyBoardKey(keys))
+        {
+            return;
+        }
+
         var inFront = BoardInFront();
         if (inFront && MoveCursor(keys))
         {
@@ -179,6 +185,19 @@ public sealed class BoardCursor : Component
             taken = doll;
             hold!.Take(doll);
         }
+    }
+
+    private static bool AnyBoardKey(KeyboardInput keys)
+    {
+        foreach (var (key, _, _) in shifts)
+        {
+            if (keys.WasPressed(key))
+            {
+                return true;
+            }
+        }
+
+        return keys.WasPressed(GameKey.Confirm) || Array.Exists(boostKeys, keys.WasPressed);
     }
 
     /// <summary>The arrows move the cursor, clamped to the board; true when any was pressed.</summary>
