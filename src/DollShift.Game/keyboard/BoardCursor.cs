@@ -197,7 +197,15 @@ public sealed class BoardCursor : Component
             }
         }
 
-        return keys.WasPressed(GameKey.Confirm) || Array.Exists(boostKeys, keys.WasPressed);
+        foreach (var key in boostKeys)
+        {
+            if (keys.WasPressed(key))
+            {
+                return true;
+            }
+        }
+
+        return keys.WasPressed(GameKey.Confirm);
     }
 
     /// <summary>The arrows move the cursor, clamped to the board; true when any was pressed.</summary>
