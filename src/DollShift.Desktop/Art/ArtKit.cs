@@ -93,6 +93,7 @@ public static class ArtKit
         jobs.Add(TutorialPainter.PaintHand);
         jobs.Add(TutorialPainter.PaintRing);
         jobs.Add(TutorialPainter.PaintTileGlow);
+        jobs.Add(TutorialPainter.PaintBoardCursor);
         jobs.Add(HowToPlayPainter.PaintDrag);
         jobs.Add(HowToPlayPainter.PaintMerge);
         jobs.Add(HowToPlayPainter.PaintMega);

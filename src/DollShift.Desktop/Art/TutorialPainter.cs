@@ -117,4 +117,18 @@ public static class TutorialPainter
         canvas.Fill(new Outline(square, 7f), Color.White, 3f, 0.95f);
         return new Picture("tutorial/tile-glow", size, size, canvas.ToRgbaBytes(), new Vector2(0.5f, 0.5f), UiPixelsPerUnit);
     }
+
+    /// <summary>
+    /// The keyboard's board cursor: a rounded outline the size of the tile glow, soft outside and crisp inside, white
+    /// to be tinted; its middle is left clear so the doll under it is seen whole.
+    /// </summary>
+    public static Picture PaintBoardCursor()
+    {
+        const int size = 256;
+        var canvas = new PixelCanvas(size, size);
+        var square = new RoundedBox(new Vector2(size / 2f), new Vector2(112f), 40f);
+        canvas.Fill(new Outline(square, 18f), Color.White, 14f, 0.45f);
+        canvas.Fill(new Outline(square, 9f), Color.White, 2f, 1f);
+        return new Picture("board/cursor", size, size, canvas.ToRgbaBytes(), new Vector2(0.5f, 0.5f), UiPixelsPerUnit);
+    }
 }

@@ -82,6 +82,11 @@ public sealed class ScreenshotCommand : Command
         Description = "Play on the tournament server at this address (a player registered for this run only); leave out for this computer's own platform.",
     };
 
+    private readonly Option<string?> keyPresses = new("--keys")
+    {
+        Description = "Keys to press from --drag-at on, 0.15 s apart, as names such as Right,Down,Confirm,Right,Right (a line held by keys; Escape, Boost1, FocusNext...).",
+    };
+
     private readonly Option<float?> escapeAt = new("--escape-at")
     {
         Description = "Seconds of game time after which Escape is pressed once (in a match: the pause panel).",
@@ -138,6 +143,7 @@ public sealed class ScreenshotCommand : Command
         Add(lobby);
         Add(server);
         Add(escapeAt);
+        Add(keyPresses);
         Add(boost);
         Add(timeLeft);
         Add(score);
@@ -202,6 +208,13 @@ public sealed class ScreenshotCommand : Command
         if (result.GetValue(boost) is { } boostText && !ScriptedBoost.TryParse(boostText, out plannedBoost))
         {
             Console.Error.WriteLine($"error: --boost must be NAME[,ROW,COLUMN[,COLOUR]] with NAME Resize, Paint or Delete, not '{boostText}'.");
+            return ExitCodes.Usage;
+        }
+
+        ScriptedKeys? plannedKeys = null;
+        if (result.GetValue(keyPresses) is { } keysText && !ScriptedKeys.TryParse(keysText, out plannedKeys))
+        {
+            Console.Error.WriteLine($"error: --keys must name keys such as Right,Confirm,Right,Escape, not '{keysText}'.");
             return ExitCodes.Usage;
         }
 
@@ -276,6 +289,11 @@ public sealed class ScreenshotCommand : Command
                     Console.Error.WriteLine($"error: --stage: {stageError}");
                     return ExitCodes.Usage;
                 }
+            }
+
+            if (plannedKeys is not null && clock.UnscaledClock >= result.GetValue(dragAt))
+            {
+                plannedKeys.Play(KeyboardInput.For(session.World), clock.UnscaledClock, result.GetValue(dragAt));
             }
 
             if (escape is { } escapeTime && clock.UnscaledClock >= escapeTime)

@@ -1,10 +1,14 @@
 using System.Numerics;
 using DollShift.Engine.UI;
+using DollShift.Engine.UI.Controls;
 
 namespace DollShift.Desktop.Drawing;
 
-/// <summary>Draws one canvas's graphics in their order, each through its own transform into the game area.</summary>
-public sealed class CanvasDrawer(ImageDrawer images, RawImageDrawer rawImages, TextDrawer texts)
+/// <summary>
+/// Draws one canvas's graphics in their order, each through its own transform into the game area, and the keyboard
+/// focus's ring over the focused control's.
+/// </summary>
+public sealed class CanvasDrawer(ImageDrawer images, RawImageDrawer rawImages, TextDrawer texts, FocusRingDrawer focusRing)
 {
     private readonly List<Graphic> graphics = [];
 
@@ -15,9 +19,12 @@ public sealed class CanvasDrawer(ImageDrawer images, RawImageDrawer rawImages, T
         var scale = canvas.ScaleFactor;
         var canvasToWindow = new Matrix3x2(scale, 0f, 0f, -scale, origin.X, origin.Y + canvas.World.ScreenSize.Y);
         CanvasGraphics.Collect(canvas, graphics);
+        var focused = canvas.World.GetSystem<KeyboardFocus>()?.Focused;
+        var ringHere = false;
         for (var i = 0; i < graphics.Count; i++)
         {
             var graphic = graphics[i];
+            ringHere = ringHere || (focused is not null && FocusRingDrawer.IsPartOf(graphic, focused));
             var toWindow = QuadBatch.Flatten(graphic.Transform.WorldMatrix) * canvasToWindow;
             switch (graphic)
             {
@@ -31,6 +38,11 @@ public sealed class CanvasDrawer(ImageDrawer images, RawImageDrawer rawImages, T
                     rawImages.Draw(raw, toWindow);
                     break;
             }
+        }
+
+        if (ringHere)
+        {
+            focusRing.Draw(focused!, canvasToWindow);
         }
 
         graphics.Clear();

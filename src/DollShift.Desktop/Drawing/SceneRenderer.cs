@@ -33,7 +33,7 @@ public sealed class SceneRenderer : IDisposable
         mainCamera = new MainCameraTracker(world);
         spriteDrawer = new WorldSpriteDrawer(Textures, batch);
         var plain = PlainTexel.FromLibrary();
-        canvasDrawer = new CanvasDrawer(new ImageDrawer(Textures, plain, batch), new RawImageDrawer(Textures, batch), Text);
+        canvasDrawer = new CanvasDrawer(new ImageDrawer(Textures, plain, batch), new RawImageDrawer(Textures, batch), Text, new FocusRingDrawer(plain, batch));
     }
 
     public TextureCache Textures { get; }

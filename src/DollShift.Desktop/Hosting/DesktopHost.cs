@@ -22,6 +22,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer renderer;
     private readonly RaylibMouse device;
     private readonly MousePointer mouse;
+    private readonly KeyboardFeed keys;
     private readonly WholeMillisecondSteps steps = new();
     private readonly OffscreenPicture offscreen = new();
     private readonly FocusWatch? focus;
@@ -38,6 +39,7 @@ public sealed class DesktopHost : IDisposable
         renderer = new SceneRenderer(World, font, new RichTextMarkup(), session.Log);
         device = new RaylibMouse();
         mouse = new MousePointer(PointerInput.For(World), device);
+        keys = new KeyboardFeed(KeyboardInput.For(World), TextEntryInput.For(World));
         World.ScreenSize = window.Area.Size;
         focus = options.Player ? new FocusWatch() : null;
         if (!options.Paced)
@@ -140,15 +142,12 @@ public sealed class DesktopHost : IDisposable
         Raylib.PollInputEvents();
     }
 
-    /// <summary>Hands this frame's mouse, Escape and typing to the world; call before its frame.</summary>
+    /// <summary>Hands this frame's mouse, keys, gamepad and typing to the world; call before its frame.</summary>
     public void FeedInput()
     {
         mouse.Feed(window.Area);
+        keys.Feed();
         TypedText.Feed(TextEntryInput.For(World));
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            KeyboardInput.For(World).Press(GameKey.Escape);
-        }
     }
 
     /// <summary>

@@ -6,8 +6,8 @@ namespace DollShift.Engine.Input;
 /// </summary>
 public sealed class KeyboardInput : IFrameSystem
 {
-    private readonly HashSet<GameKey> pending = [];
-    private readonly HashSet<GameKey> pressed = [];
+    private readonly List<GameKey> pending = [];
+    private readonly Dictionary<GameKey, int> pressed = [];
     private readonly HashSet<GameKey> consumed = [];
 
     private readonly World owner;
@@ -44,7 +44,13 @@ public sealed class KeyboardInput : IFrameSystem
     }
 
     /// <summary>True in the frame a press of <paramref name="key"/> is delivered, until someone consumes it.</summary>
-    public bool WasPressed(GameKey key) => pressed.Contains(key) && !consumed.Contains(key);
+    public bool WasPressed(GameKey key) => pressed.ContainsKey(key) && !consumed.Contains(key);
+
+    /// <summary>
+    /// How many presses of <paramref name="key"/> this frame delivers (0 once consumed): two taps that came between
+    /// the same two frames count twice, so a quick double press of an arrow moves two cells.
+    /// </summary>
+    public int Presses(GameKey key) => !consumed.Contains(key) && pressed.TryGetValue(key, out var count) ? count : 0;
 
     /// <summary>
     /// True once for a press delivered this frame: the first caller takes it, so two listeners (for example the pause
@@ -56,7 +62,11 @@ public sealed class KeyboardInput : IFrameSystem
     {
         pressed.Clear();
         consumed.Clear();
-        pressed.UnionWith(pending);
+        foreach (var key in pending)
+        {
+            pressed[key] = pressed.GetValueOrDefault(key) + 1;
+        }
+
         pending.Clear();
     }
 }

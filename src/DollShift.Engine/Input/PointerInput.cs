@@ -71,6 +71,12 @@ public sealed class PointerInput : IFrameSystem
         return input;
     }
 
+    /// <summary>
+    /// How many reports the host has made (between frames): a change says the player used the mouse. Reports the game
+    /// makes itself inside a frame, as the keyboard's hold of a line does, are not counted.
+    /// </summary>
+    public long HostReports { get; private set; }
+
     /// <summary>Hears every report the host makes between frames; null when nothing records them.</summary>
     public IHostInputListener? Listener { get; set; }
 
@@ -86,6 +92,7 @@ public sealed class PointerInput : IFrameSystem
         pending.Enqueue(new PointerSample(kind, screenPoint));
         if (!owner.IsInFrame)
         {
+            HostReports++;
             Listener?.OnHostPointer(owner.Time.FrameCount + 1, kind, screenPoint);
         }
     }

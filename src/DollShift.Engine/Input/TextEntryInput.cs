@@ -20,6 +20,12 @@ public sealed class TextEntryInput : IFrameSystem
     {
     }
 
+    /// <summary>
+    /// True while a text box takes the typing; the host then keeps the keys that type (Space, Enter, digits) out of the
+    /// game's keys, so typing a name never presses a button or a boost.
+    /// </summary>
+    public bool IsTyping { get; set; }
+
     /// <summary>True when something was typed or rubbed out for this frame.</summary>
     public bool HasEdits => edits.Length > 0;
 

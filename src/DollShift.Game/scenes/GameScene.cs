@@ -8,6 +8,7 @@ using DollShift.Engine.UI;
 using DollShift.Game.Board;
 using DollShift.Game.Content;
 using DollShift.Game.Flow;
+using DollShift.Game.Keyboard;
 using DollShift.Game.Match;
 using DollShift.Game.Replay;
 using DollShift.Game.Wiring;
@@ -47,6 +48,7 @@ internal static class GameScene
             tracker.pointerPositionWorldPoint = content.PointerWorldPosition;
         });
         var dispatcher = world.CreateObject("Input").AddComponent<PointerDispatcher>();
+        BoardCursorBuilder.Build(world, content);
         var gameManager = world.CreateObject("Game Manager").AddComponent<Dev_GameManager>(manager =>
         {
             manager.inputEnableRef = content.InputEnabled;

@@ -1,4 +1,5 @@
 using DollShift.Engine;
+using DollShift.Engine.UI.Controls;
 using DollShift.Game.Content;
 using DollShift.Game.Music;
 using DollShift.Game.Settings;
@@ -21,6 +22,9 @@ public static class GameScenes
         ReducedMotion.For(world).Follow(services.Preferences);
         BoardTemplates.Attach(world, content);
         BoostTemplates.Attach(world, content);
+
+        // After the keyboard itself, so the focus sees each frame's keys.
+        KeyboardFocus.For(world);
         var music = new SceneMusic(world, content, services.Preferences);
         Register(world, SceneNames.MainMenu, () => MainMenuScene.Build(world, content, services), () => music.Play(MusicThemes.Menu));
         Register(world, SceneNames.Game, () => GameScene.Build(world, content, services), () => music.Play(MusicThemes.Match));

@@ -39,6 +39,9 @@ public static class UiPictures
     public const string TutorialRing = "tutorial/ring";
     public const string TileGlow = "tutorial/tile-glow";
 
+    /// <summary>The keyboard's cursor over a tile: a soft rounded outline, tinted where it is used.</summary>
+    public const string BoardCursor = "board/cursor";
+
     /// <summary>The how-to-play card's pictures, one a page.</summary>
     public static readonly IReadOnlyList<string> HowToPlayPages = ["howto/drag", "howto/merge", "howto/mega", "howto/boosts"];
 
@@ -46,7 +49,7 @@ public static class UiPictures
     [
         Background, Panel, Card, Bar, Badge, Dim, Rays, Slider, Round, Checkbox, Dot, DotOn, Hint, GreenButton, OrangeButton, BlueButton,
         RedButton, Pause, Help, Clock, Moves, Star, Close, Play, Home, ArrowLeft, ArrowRight, Check, Resize, PaintIcon, Delete,
-        TutorialArrow, TutorialHand, TutorialRing, TileGlow,
+        TutorialArrow, TutorialHand, TutorialRing, TileGlow, BoardCursor,
         .. HowToPlayPages,
         .. CountdownDigits,
     ];

@@ -60,6 +60,7 @@ public sealed class NamePromptController : Component
         }
 
         panel.SetActive(true);
+        TextEntryInput.For(World).IsTyping = true;
         ShowText();
     }
 
@@ -115,6 +116,7 @@ public sealed class NamePromptController : Component
     private void Close()
     {
         panel.OrNull()?.SetActive(false);
+        TextEntryInput.For(World).IsTyping = false;
         OnClosed.Invoke();
     }
 

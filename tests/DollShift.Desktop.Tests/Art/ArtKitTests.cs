@@ -77,6 +77,7 @@ public sealed class ArtKitTests(PaintedArt art) : IClassFixture<PaintedArt>
         data.Add("tutorial/hand", 192, 192, 100f);
         data.Add("tutorial/ring", 256, 256, 100f);
         data.Add("tutorial/tile-glow", 256, 256, 100f);
+        data.Add("board/cursor", 256, 256, 100f);
         foreach (var page in (string[])["drag", "merge", "mega", "boosts"])
         {
             data.Add($"howto/{page}", 600, 400, 100f);
@@ -264,6 +265,7 @@ public sealed class ArtKitTests(PaintedArt art) : IClassFixture<PaintedArt>
     [InlineData("ui/rays")]
     [InlineData("ui/dim")]
     [InlineData("tutorial/tile-glow")]
+    [InlineData("board/cursor")]
     public void Tintable_pictures_stay_white_out_to_their_faint_edges(string name)
     {
         // Straight alpha: a half-clear white pixel is still white; a dark fringe would tint badly.

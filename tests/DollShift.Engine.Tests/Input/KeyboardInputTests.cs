@@ -37,6 +37,31 @@ public sealed class KeyboardInputTests
         Assert.False(keys.WasPressed(GameKey.Escape));
     }
 
+    [Fact]
+    public void Two_taps_between_the_same_frames_count_twice_until_consumed()
+    {
+        var host = new HeadlessHost();
+        var keys = KeyboardInput.For(host.World);
+        keys.Press(GameKey.Right);
+        keys.Press(GameKey.Right);
+        keys.Press(GameKey.Up);
+        host.Step();
+
+        Assert.Equal((2, 1, 0), (keys.Presses(GameKey.Right), keys.Presses(GameKey.Up), keys.Presses(GameKey.Left)));
+        Assert.True(keys.Consume(GameKey.Right));
+        Assert.Equal(0, keys.Presses(GameKey.Right));
+        host.Step();
+        Assert.Equal(0, keys.Presses(GameKey.Up));
+    }
+
+    [Fact]
+    public void Keys_keep_the_numbers_recordings_store_them_by()
+    {
+        int[] numbers = [.. new[] { GameKey.Escape, GameKey.Up, GameKey.Down, GameKey.Left, GameKey.Right, GameKey.Confirm, GameKey.Boost1, GameKey.Boost2, GameKey.Boost3, GameKey.FocusNext, GameKey.FocusPrevious }.Select(k => (int)k)];
+
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10], numbers);
+    }
+
     private sealed class KeyWatcher : Component
     {
         public List<bool> Seen { get; } = [];

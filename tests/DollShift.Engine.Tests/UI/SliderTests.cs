@@ -85,15 +85,15 @@ public sealed class SliderTests
     }
 
     [Theory]
-    [InlineData(50, 1, 51)]
-    [InlineData(50, -10, 40)]
-    [InlineData(98, 5, 100)]
-    [InlineData(3, -5, 0)]
-    public void Nudge_moves_by_whole_steps_within_the_range(int start, int steps, int expected)
+    [InlineData(50, 1, 55)]
+    [InlineData(50, -1, 45)]
+    [InlineData(98, 1, 100)]
+    [InlineData(3, -1, 0)]
+    public void A_nudge_by_key_moves_a_key_step_within_the_range(int start, int direction, int expected)
     {
         slider.SetValueWithoutNotify(start);
 
-        slider.Nudge(steps);
+        Assert.True(slider.Nudge(direction));
 
         Assert.Equal(expected, slider.Value);
     }

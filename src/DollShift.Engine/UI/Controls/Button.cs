@@ -8,11 +8,7 @@ public sealed class Button : Selectable, IPointerClickReceiver
 {
     public CallbackList OnClick { get; } = new();
 
-    void IPointerClickReceiver.OnPointerClick(PointerEvent pointer)
-    {
-        if (IsInteractable)
-        {
-            OnClick.Invoke();
-        }
-    }
+    void IPointerClickReceiver.OnPointerClick(PointerEvent pointer) => Submit();
+
+    protected override void OnSubmit() => OnClick.Invoke();
 }

@@ -7,7 +7,8 @@ namespace DollShift.Engine.UI.Controls;
 
 /// <summary>
 /// The base of UI controls: it can be switched off, and while held down it looks pressed (its object slightly
-/// smaller and its target graphic darker), returning to its own look on release.
+/// smaller and its target graphic darker), returning to its own look on release. The keyboard reaches it through
+/// <see cref="KeyboardFocus"/>: Confirm submits it as a click would, Left and Right nudge it.
 /// </summary>
 public abstract class Selectable : Component, IPointerDownReceiver, IPointerUpReceiver, IPressCancelledReceiver
 {
@@ -35,6 +36,39 @@ public abstract class Selectable : Component, IPointerDownReceiver, IPointerUpRe
     /// <summary>True when the control reacts: enabled, its own flag set, and no canvas group above forbids it.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.InteractableAt(SceneObject);
 
+    /// <summary>True while the keyboard focus, in use, rests on this control: the window draws a ring round it.</summary>
+    public bool HasKeyboardFocus { get; internal set; }
+
+    /// <summary>The middle of the control in screen pixels; null when it is not laid out on a canvas.</summary>
+    public Vector2? ScreenCenter
+    {
+        get
+        {
+            if (SceneObject.GetComponent<RectTransform>() is not { } rect || SceneObject.GetComponentInParent<Canvas>() is not { } canvas)
+            {
+                return null;
+            }
+
+            var (min, max) = rect.CanvasRect();
+            return canvas.RootCanvas.CanvasToScreen((min + max) / 2f);
+        }
+    }
+
+    /// <summary>Acts as a click on the control would, when it is interactable; true when it did.</summary>
+    public bool Submit()
+    {
+        if (!IsInteractable)
+        {
+            return false;
+        }
+
+        OnSubmit();
+        return true;
+    }
+
+    /// <summary>Left (-1) or Right (+1) while focused; true when the control took it.</summary>
+    public bool Nudge(int direction) => IsInteractable && OnNudge(direction);
+
     void IPointerDownReceiver.OnPointerDown(PointerEvent pointer)
     {
         if (IsInteractable && !IsPressed)
@@ -60,7 +94,22 @@ public abstract class Selectable : Component, IPointerDownReceiver, IPointerUpRe
 
     protected override void Awake() => TargetGraphic ??= SceneObject.GetComponent<Graphic>();
 
-    protected override void OnDisable() => ShowReleased();
+    /// <summary>What a click does; Confirm on the focused control calls it.</summary>
+    protected virtual void OnSubmit()
+    {
+    }
+
+    /// <summary>Left (-1) or Right (+1) while the control has the keyboard focus: a slider steps its value. True when taken.</summary>
+    protected virtual bool OnNudge(int direction) => false;
+
+    protected override void OnEnable() => FocusableControls.For(World).Add(this);
+
+    protected override void OnDisable()
+    {
+        FocusableControls.For(World).Remove(this);
+        HasKeyboardFocus = false;
+        ShowReleased();
+    }
 
     private void Release(PointerEvent pointer)
     {

@@ -7,7 +7,7 @@ namespace DollShift.Engine.UI.Controls;
 
 /// <summary>
 /// A value from 0 to <see cref="MaxValue"/> in whole steps, set by pressing or dragging along its track: the fill
-/// grows from the track's left end up to the knob. Keys move it with <see cref="Nudge"/>.
+/// grows from the track's left end up to the knob. Left and Right move it while it has the keyboard focus.
 /// </summary>
 public sealed class Slider : Selectable, IDragStartReceiver, IDragReceiver
 {
@@ -76,13 +76,14 @@ public sealed class Slider : Selectable, IDragStartReceiver, IDragReceiver
         ShowValue();
     }
 
-    /// <summary>Moves the value by whole steps (negative to the left), within its range; nothing when switched off.</summary>
-    public void Nudge(int steps)
+    /// <summary>How far one Left or Right moves a focused slider: a twentieth of the track, so a few presses cross it.</summary>
+    public const int KeyStep = 5;
+
+    /// <summary>Left or Right while focused: the value moves by <see cref="KeyStep"/> (times the direction), within its range.</summary>
+    protected override bool OnNudge(int direction)
     {
-        if (IsInteractable)
-        {
-            Value += steps;
-        }
+        Value += direction * KeyStep;
+        return true;
     }
 
     void IDragStartReceiver.OnBeginDrag(PointerEvent pointer) => Follow(pointer);

@@ -45,13 +45,9 @@ public sealed class Toggle : Selectable, IPointerClickReceiver
         ShowCheckmark();
     }
 
-    void IPointerClickReceiver.OnPointerClick(PointerEvent pointer)
-    {
-        if (IsInteractable)
-        {
-            IsOn = !IsOn;
-        }
-    }
+    void IPointerClickReceiver.OnPointerClick(PointerEvent pointer) => Submit();
+
+    protected override void OnSubmit() => IsOn = !IsOn;
 
     private void ShowCheckmark()
     {
