@@ -29,12 +29,14 @@ public sealed class PanelFocusTests : IDisposable
         Assert.True(pause.IsOpen);
 
         // The top bar and the boosts lie behind the cover: only the card's buttons take the focus.
-        Assert.Equal(["Resume Button", "Quit Button"], Focus.Candidates(game.Host.World).Select(c => c.SceneObject.Name));
+        Assert.Equal(["Resume Button", "Settings Button", "Quit Button"], Focus.Candidates(game.Host.World).Select(c => c.SceneObject.Name));
         Assert.Null(FocusedName);
 
         keys.Press(GameKey.FocusNext);
         Assert.Equal("Resume Button", FocusedName);
         Assert.True(Focus.Focused!.HasKeyboardFocus);
+        keys.Press(GameKey.FocusNext);
+        Assert.Equal("Settings Button", FocusedName);
         keys.Press(GameKey.FocusNext);
         Assert.Equal("Quit Button", FocusedName);
         keys.Press(GameKey.FocusNext);
@@ -56,7 +58,7 @@ public sealed class PanelFocusTests : IDisposable
 
         // Unclaimed arrows walk the focus too.
         keys.Press(GameKey.Down);
-        Assert.Equal("Quit Button", FocusedName);
+        Assert.Equal("Settings Button", FocusedName);
         keys.Press(GameKey.Up);
         Assert.Equal("Resume Button", FocusedName);
         keys.Press(GameKey.Confirm);

@@ -1,6 +1,7 @@
 using DollShift.Engine.Input;
 using DollShift.Engine.UI.Controls;
 using DollShift.Game.Flow;
+using DollShift.Game.Music;
 using DollShift.Game.Scenes;
 using DollShift.Game.Settings;
 using DollShift.Game.Tests.Fixtures;
@@ -89,5 +90,29 @@ public sealed class PauseSettingsTests : IDisposable
 
         Assert.Equal(1, game.Services.Preferences.GetInt(ReducedMotion.PreferenceKey));
         Assert.True(ReducedMotion.IsOnIn(game.Host.World));
+    }
+
+    [Fact]
+    public void By_keys_alone_the_settings_open_from_pause_and_a_focused_slider_steps_the_music_level()
+    {
+        void Press(GameKey key)
+        {
+            KeyboardInput.For(game.Host.World).Press(key);
+            game.Host.Step();
+        }
+
+        Press(GameKey.FocusNext);
+        Press(GameKey.FocusNext);
+        Press(GameKey.Confirm);
+        Assert.True(pause.IsInSettings);
+
+        Press(GameKey.FocusNext);
+        Assert.Same(Settings.music, KeyboardFocus.For(game.Host.World).Focused);
+        Press(GameKey.Right);
+        Press(GameKey.Right);
+        Press(GameKey.Left);
+
+        Assert.Equal(0.65f, game.Services.Preferences.GetFloat(VolumePreferences.MusicKey), 3);
+        Assert.True(pause.IsInSettings);
     }
 }

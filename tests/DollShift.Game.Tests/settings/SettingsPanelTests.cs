@@ -1,6 +1,6 @@
-using DollShift.Game.Music;
 using DollShift.Engine.Input;
 using DollShift.Engine.UI.Controls;
+using DollShift.Game.Music;
 using DollShift.Game.Scenes;
 using DollShift.Game.Settings;
 
