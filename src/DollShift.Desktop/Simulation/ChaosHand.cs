@@ -99,12 +99,18 @@ public sealed class ChaosHand
         if (roll < 10 && interruptions < MostInterruptions)
         {
             interruptions++;
-            return (roll % 3) switch
+            return (roll % 4) switch
             {
                 0 => ChaosInterruptions.Escape(world, random.Next(60)),
                 1 => ChaosInterruptions.PauseButton(world, random.Next(60)),
+                2 => ChaosKeys.WindowLeft(world, random.Next(60)),
                 _ => ChaosInterruptions.Help(world, random.Next(90)),
             };
+        }
+
+        if (roll < 18)
+        {
+            return ChaosKeys.Burst(world, random, 2 + random.Next(12));
         }
 
         Drags++;

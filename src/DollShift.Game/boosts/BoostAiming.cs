@@ -230,7 +230,8 @@ public sealed class BoostAiming : Component
             return;
         }
 
-        if (armed is not null && KeyboardInput.For(World).Consume(GameKey.Escape))
+        // While the boost plays there is nothing to put back, so Escape is left to the pause panel.
+        if (armed is not null && !applying && KeyboardInput.For(World).Consume(GameKey.Escape))
         {
             if (Exists(paintPanel) && paintPanel.ActiveSelf)
             {

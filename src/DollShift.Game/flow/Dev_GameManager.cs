@@ -22,6 +22,9 @@ public sealed class Dev_GameManager : Component
     /// <summary>True while dragging is forbidden; the drag handlers read it every frame.</summary>
     public bool devStopTouch;
 
+    private bool dispatcherWanted = true;
+    private bool panelOpen;
+
     public Variable<bool>? inputEnableRef;
 
     /// <summary>The scene's input dispatcher: while it is disabled no control and no drag gets the pointer.</summary>
@@ -62,6 +65,21 @@ public sealed class Dev_GameManager : Component
 
     /// <summary>True once the match's end has locked the board; it stays locked for the rest of the scene.</summary>
     public bool IsGameOver { get; private set; }
+
+    /// <summary>
+    /// True while a panel over the match (the pause panel) must take clicks though the board is locked: a match
+    /// paused while it resolves or while a boost plays stands still, so its lock would otherwise never lift and the
+    /// panel's buttons would never answer. The panel's cover keeps every click off the board meanwhile.
+    /// </summary>
+    public bool IsPanelOpen
+    {
+        get => panelOpen;
+        set
+        {
+            panelOpen = value;
+            ApplyDispatcher();
+        }
+    }
 
     /// <summary>Gives the board back to the player; after the match's end only the controls come back.</summary>
     public void EnableTouch()
@@ -190,9 +208,15 @@ public sealed class Dev_GameManager : Component
 
     private void SetDispatcher(bool enabled)
     {
+        dispatcherWanted = enabled;
+        ApplyDispatcher();
+    }
+
+    private void ApplyDispatcher()
+    {
         if (Exists(touchEvent))
         {
-            touchEvent.Enabled = enabled;
+            touchEvent.Enabled = dispatcherWanted || panelOpen;
         }
     }
 

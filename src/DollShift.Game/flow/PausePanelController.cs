@@ -45,6 +45,10 @@ public sealed class PausePanelController : Component
 
         panel.SetActive(true);
         timeManager.OrNull()?.UpdateTimeScale(0f);
+        if (Exists(gameManager))
+        {
+            gameManager.IsPanelOpen = true;
+        }
     }
 
     public void Resume()
@@ -58,6 +62,10 @@ public sealed class PausePanelController : Component
         settings.OrNull()?.Close();
         panel.OrNull()?.SetActive(false);
         timeManager.OrNull()?.UpdateTimeScale(1f);
+        if (Exists(gameManager))
+        {
+            gameManager.IsPanelOpen = false;
+        }
     }
 
     /// <summary>The pause card's quit: puts the question in its place.</summary>

@@ -116,6 +116,14 @@ public sealed class BoardCursor : Component
 
     private void Holding(KeyboardInput keys)
     {
+        // A panel opened over the held line (the window left) takes the keys: the line is put back, gliding home once
+        // time runs again, and the panel gets this frame's keys. Looked at only in frames that bring a key.
+        if ((AnyBoardKey(keys) || keys.WasPressed(GameKey.Escape)) && !BoardInFront())
+        {
+            hold!.PutBack();
+            return;
+        }
+
         if (keys.Consume(GameKey.Escape))
         {
             hold!.PutBack();

@@ -36,6 +36,30 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Equal((2, 0), (keys.Cursor.Row, keys.Cursor.Column));
     }
 
+    // The window left with a line held by keys: the held line takes no key under the pause panel. The next key puts
+    // it back and goes on to the panel, and the line glides home once the match runs again.
+    [Fact]
+    public void A_line_held_by_keys_as_the_match_pauses_goes_back_and_escape_still_resumes()
+    {
+        keys.Start();
+        keys.MoveTo(2, 3);
+        var before = keys.RowKinds(2);
+        keys.Press(GameKey.Confirm, GameKey.Right);
+        game.Host.RunFor(0.3f);
+        var pause = game.Host.World.FindFirst<PausePanelController>()!;
+
+        keys.Press(GameKey.Pause);
+        Assert.True(pause.IsOpen);
+        keys.Press(GameKey.Escape);
+        game.Host.Step();
+
+        Assert.False(pause.IsOpen);
+        keys.PressAndSettle();
+        Assert.False(keys.Cursor.Hold!.IsHeld);
+        Assert.Equal(before, keys.RowKinds(2));
+        Assert.Equal(30, keys.MovesLeft);
+    }
+
     [Fact]
     public void Keys_take_nothing_while_the_board_resolves_nor_once_the_match_is_over()
     {

@@ -3,6 +3,7 @@ using DollShift.Engine.UI;
 using DollShift.Engine.UI.Controls;
 using DollShift.Game.Board;
 using DollShift.Game.Boosts;
+using DollShift.Game.Flow;
 using DollShift.Game.Tests.Fixtures;
 using DollShift.Game.Tutorial;
 
@@ -40,6 +41,38 @@ public sealed class BoostBarTests
         // The hole is filled as after a merge, and no move was spent.
         Assert.True(game.Host.RunUntil(() => !board.EmptyTiles.Any() && game.Content.InputEnabled.Value, 10f));
         Assert.Equal(30, game.Content.RemainingMoves.Value);
+    }
+
+    // The window is left while the boost still plays: the match pauses, and with time standing still the boost cannot
+    // finish under the panel, so nothing it holds may keep the panel from closing.
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("the resume button")]
+    public void A_match_paused_while_a_boost_plays_can_be_resumed_and_the_boost_then_finishes(string how)
+    {
+        var board = game.StartMatch();
+        var tutorial = game.Host.World.FindFirst<TutorialManager>()!;
+        var pause = game.Host.World.FindFirst<PausePanelController>()!;
+        UiClicks.Click(game.Host, Button(tutorial.BoosterBtn3!));
+        UiClicks.ClickAtWorld(game.Host, board.Tiles[2][3].BoundDoll!.Transform.Position);
+        KeyboardInput.For(game.Host.World).Press(GameKey.Pause);
+        game.Host.Step();
+        Assert.True(pause.IsOpen);
+
+        if (how == "escape")
+        {
+            KeyboardInput.For(game.Host.World).Press(GameKey.Escape);
+            game.Host.Step();
+        }
+        else
+        {
+            UiClicks.Click(game.Host, pause.panel!.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Resume Button"));
+        }
+
+        Assert.False(pause.IsOpen);
+        Assert.True(game.Host.RunUntil(() => !tutorial.BoosterTestPanel2!.ActiveSelf, 5f));
+        Assert.True(game.Host.RunUntil(() => !board.EmptyTiles.Any() && game.Content.InputEnabled.Value, 10f));
+        Assert.True(game.Content.Boosts.Delete.entered);
     }
 
     [Theory]
