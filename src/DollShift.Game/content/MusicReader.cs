@@ -12,26 +12,6 @@ internal static class MusicReader
 {
     public const string Extension = ".ogg";
 
-    public static Dictionary<string, AudioClip> Read(string folder, ContentReport report)
-    {
-        var themes = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        foreach (var name in MusicThemes.All)
-        {
-            var file = name + Extension;
-            try
-            {
-                themes[name] = AudioClip.LoadOnFirstUse(Path.Combine(folder, file), name);
-            }
-            catch (AudioLoadException problem)
-            {
-                report.Add("audio/" + file, "$", problem.Problem);
-            }
-            catch (UnauthorizedAccessException)
-            {
-                report.Add("audio/" + file, "$", ContentFiles.Unreadable(Path.Combine(folder, file)));
-            }
-        }
-
-        return themes;
-    }
+    public static Dictionary<string, AudioClip> Read(string folder, ContentReport report) =>
+        AudioFiles.Read(folder, MusicThemes.All, Extension, AudioClip.LoadOnFirstUse, report);
 }

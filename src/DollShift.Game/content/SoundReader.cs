@@ -14,26 +14,6 @@ internal static class SoundReader
         "clock-tick",
     ];
 
-    public static Dictionary<string, AudioClip> Read(string folder, ContentReport report)
-    {
-        var sounds = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        foreach (var name in Required)
-        {
-            var file = name + ".wav";
-            try
-            {
-                sounds[name] = AudioClip.Load(Path.Combine(folder, file), name);
-            }
-            catch (AudioLoadException problem)
-            {
-                report.Add("audio/" + file, "$", problem.Problem);
-            }
-            catch (UnauthorizedAccessException)
-            {
-                report.Add("audio/" + file, "$", ContentFiles.Unreadable(Path.Combine(folder, file)));
-            }
-        }
-
-        return sounds;
-    }
+    public static Dictionary<string, AudioClip> Read(string folder, ContentReport report) =>
+        AudioFiles.Read(folder, Required, ".wav", AudioClip.Load, report);
 }
