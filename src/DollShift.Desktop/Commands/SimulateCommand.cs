@@ -178,7 +178,7 @@ public sealed class SimulateCommand : Command
     {
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"match {m.Match,3} seed {m.Seed,10}: score {m.Score,6}  moves {m.Moves,2} ({m.Drags} drags, {m.Boosts} boosts, ended by {m.EndedBy ?? "-"})  sent {m.Submissions}  merges {m.Merges,3}  cascades {m.Cascades,3}  mega {m.MegaMerges,2}  frames {m.Frames,6}  {m.FramesPerSecond,9:F0} fps  {m.BytesPerFrame,8:F0} B/frame  {m.BytesPerRestingFrame,5:F0} B/frame at rest  re-run {m.ReplayFrames,6} frames in {m.ReplaySeconds * 1000,5:F0} ms  {m.ReplayBytes,5} B recorded"));
+            $"match {m.Match,3} seed {m.Seed,10}: score {m.Score,6}  moves {m.Moves,2} ({m.Drags} drags, {m.Boosts} boosts, ended by {m.EndedBy ?? "-"})  sent {m.Submissions}  merges {m.Merges,3}  cascades {m.Cascades,3}  mega {m.MegaMerges,2}  frames {m.Frames,6}  {m.FramesPerSecond,9:F0} fps  {m.BytesPerFrame,8:F0} B/frame with the bot  game {m.GameBytesPerFrame,6:F0} B/frame, {m.GameBytesPerMoveFrame,5:F0} in moves, {m.BytesPerRestingFrame,5:F1} at rest  re-run {m.ReplayFrames,6} frames in {m.ReplaySeconds * 1000,5:F0} ms  {m.ReplayBytes,5} B recorded"));
         foreach (var failure in m.Failures)
         {
             Console.Out.WriteLine($"    FAILED: {failure}");
@@ -188,5 +188,5 @@ public sealed class SimulateCommand : Command
     private static void PrintTotals(SimulationReport r) =>
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"total: {r.Matches.Count} matches, bot {r.Bot}: score {r.TotalScore}, moves {r.TotalMoves}, merges {r.TotalMerges}, cascades {r.TotalCascades}, mega merges {r.TotalMegaMerges} ({r.MegaMergesPerMatch:F2} a match, {r.MatchesWithMegaMerge:P0} of matches with one), frames {r.TotalFrames}, {r.FramesPerSecond:F0} frames/s, {r.BytesPerFrame:F0} B/frame overall, {r.WorstBytesPerRestingFrame:F0} B/frame at rest (worst); recordings re-run to the same result: {r.ReplayFrames} frames, {r.ReplayMillisecondsPerMatch:F1} ms a match, {r.ReplayBytesPerMatch:F0} B a match ({r.LargestReplayBytes} B largest){(r.Forgeries > 0 ? $", forgeries refused {r.ForgeriesRefused} of {r.Forgeries}" : string.Empty)}; {r.FailedMatches} failed"));
+            $"total: {r.Matches.Count} matches, bot {r.Bot}: score {r.TotalScore}, moves {r.TotalMoves}, merges {r.TotalMerges}, cascades {r.TotalCascades}, mega merges {r.TotalMegaMerges} ({r.MegaMergesPerMatch:F2} a match, {r.MatchesWithMegaMerge:P0} of matches with one), frames {r.TotalFrames}, {r.FramesPerSecond:F0} frames/s, {r.BytesPerFrame:F0} B/frame overall with the bot, the game's own {r.GameBytesPerFrame:F0} B/frame ({r.GameBytesPerMoveFrame:F0} during moves, {r.WorstBytesPerRestingFrame:F1} at rest, worst); recordings re-run to the same result: {r.ReplayFrames} frames, {r.ReplayMillisecondsPerMatch:F1} ms a match, {r.ReplayBytesPerMatch:F0} B a match ({r.LargestReplayBytes} B largest){(r.Forgeries > 0 ? $", forgeries refused {r.ForgeriesRefused} of {r.Forgeries}" : string.Empty)}; {r.FailedMatches} failed"));
 }

@@ -37,10 +37,24 @@ public sealed record MatchFigures
 
     public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
 
+    /// <summary>Bytes allocated over the whole match, the bot's thinking and input included.</summary>
     public long AllocatedBytes { get; set; }
 
     public double BytesPerFrame => Frames > 0 ? AllocatedBytes / (double)Frames : 0;
 
+    /// <summary>Bytes the game allocated inside its own frames, the bot left out.</summary>
+    public long GameAllocatedBytes { get; set; }
+
+    public double GameBytesPerFrame => Frames > 0 ? GameAllocatedBytes / (double)Frames : 0;
+
+    /// <summary>Frames from each drag's press until the board came to rest, and the game's bytes in them.</summary>
+    public long MoveFrames { get; set; }
+
+    public long MoveAllocatedBytes { get; set; }
+
+    public double GameBytesPerMoveFrame => MoveFrames > 0 ? MoveAllocatedBytes / (double)MoveFrames : 0;
+
+    /// <summary>The game's bytes a frame with the board at rest after the first move (nothing held, nothing moving).</summary>
     public double BytesPerRestingFrame { get; set; }
 
     /// <summary>Frames the re-runs of the match's recordings played, and the seconds they took.</summary>

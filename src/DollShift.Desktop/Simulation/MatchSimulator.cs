@@ -137,6 +137,7 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
             var movesBefore = content.RemainingMoves.Value;
             var restBefore = restingPasses;
             var solvingBefore = solvingPasses;
+            var (moveStart, moveBytes) = (host.World.Time.FrameCount, host.FrameAllocatedBytes);
             DragDriver.Perform(host, board, bot.Plan(KindGrid.Of(board)));
             figures.Drags++;
             var calmFrames = 0;
@@ -146,6 +147,9 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
                 figures.Failures.Add($"drag {figures.Drags} never came to rest");
                 break;
             }
+
+            figures.MoveFrames += host.World.Time.FrameCount - moveStart;
+            figures.MoveAllocatedBytes += host.FrameAllocatedBytes - moveBytes;
 
             figures.Cascades += Math.Max(0, solvingPasses - solvingBefore - 1);
             fruitless = content.RemainingMoves.Value < movesBefore ? 0 : fruitless + 1;
@@ -193,8 +197,8 @@ public sealed class MatchSimulator(GameContent content, BotKind botKind, int see
     private static double MeasureRestingFrames(HeadlessHost host)
     {
         host.Steps(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = host.FrameAllocatedBytes;
         host.Steps(RestingFramesMeasured);
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)RestingFramesMeasured;
+        return (host.FrameAllocatedBytes - before) / (double)RestingFramesMeasured;
     }
 }

@@ -50,6 +50,7 @@ public sealed class SimulatedSession : IDisposable
         ArgumentNullException.ThrowIfNull(play);
         var clock = Stopwatch.StartNew();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var gameBefore = Host.FrameAllocatedBytes;
         try
         {
             play();
@@ -60,6 +61,7 @@ public sealed class SimulatedSession : IDisposable
             Host.Step();
             figures.Frames = Host.World.Time.FrameCount;
             figures.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            figures.GameAllocatedBytes = Host.FrameAllocatedBytes - gameBefore;
             figures.Seconds = clock.Elapsed.TotalSeconds;
             figures.Submissions = Platform.SubmissionCount;
         }

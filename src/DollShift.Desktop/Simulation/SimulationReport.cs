@@ -24,7 +24,21 @@ public sealed record SimulationReport(string Bot, int Seed, IReadOnlyList<MatchF
 
     public double FramesPerSecond => TotalSeconds > 0 ? TotalFrames / TotalSeconds : 0;
 
+    /// <summary>Bytes a frame over the whole run, the bot's thinking and input included.</summary>
     public double BytesPerFrame => TotalFrames > 0 ? Matches.Sum(m => m.AllocatedBytes) / (double)TotalFrames : 0;
+
+    /// <summary>Bytes a frame the game allocated inside its own frames.</summary>
+    public double GameBytesPerFrame => TotalFrames > 0 ? Matches.Sum(m => m.GameAllocatedBytes) / (double)TotalFrames : 0;
+
+    /// <summary>The game's bytes a frame from the drags' presses until the board came to rest.</summary>
+    public double GameBytesPerMoveFrame
+    {
+        get
+        {
+            var frames = Matches.Sum(m => m.MoveFrames);
+            return frames > 0 ? Matches.Sum(m => m.MoveAllocatedBytes) / (double)frames : 0;
+        }
+    }
 
     public double WorstBytesPerRestingFrame => Matches.Count == 0 ? 0 : Matches.Max(m => m.BytesPerRestingFrame);
 

@@ -26,8 +26,25 @@ public sealed class HeadlessHost
     /// <summary>The frame step used when none is given.</summary>
     public float StepSeconds { get; set; } = DefaultStep;
 
+    /// <summary>
+    /// Bytes this thread allocated inside the world's frames so far: the game's own share, apart from what the caller
+    /// (a test or a bot) allocates between frames.
+    /// </summary>
+    public long FrameAllocatedBytes { get; private set; }
+
     /// <summary>Runs one frame of <paramref name="seconds"/> (the fixed step when omitted).</summary>
-    public void Step(float? seconds = null) => World.Tick(seconds ?? StepSeconds);
+    public void Step(float? seconds = null)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        try
+        {
+            World.Tick(seconds ?? StepSeconds);
+        }
+        finally
+        {
+            FrameAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
 
     public void Steps(int frames)
     {

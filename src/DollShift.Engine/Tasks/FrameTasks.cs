@@ -11,7 +11,7 @@ namespace DollShift.Engine.Tasks;
 /// </summary>
 public sealed class FrameTasks
 {
-    private readonly List<PendingWait> waits = [];
+    private readonly List<IFrameWait> waits = [];
     private readonly FrameTime time;
     private readonly Log log;
     private readonly Action<Exception> reportContinuationFailure;
@@ -34,14 +34,14 @@ public sealed class FrameTasks
 
     /// <summary>Resumes after <paramref name="frames"/> frames have begun (at least one).</summary>
     public Task Frames(int frames, CancellationToken cancellation = default) =>
-        Add(new PendingWait(WaitKind.Frames, cancellation) { Mark = time.FrameCount + Math.Max(1, frames) });
+        Add(new WaitMoment(WaitKind.Frames, Mark: time.FrameCount + Math.Max(1, frames)), cancellation);
 
     /// <summary>
     /// Resumes at the next update step: later in this frame when called before the update step (from Start or
     /// input), otherwise in the next frame.
     /// </summary>
     public Task Yield(CancellationToken cancellation = default) =>
-        Add(new PendingWait(WaitKind.UpdateStep, cancellation) { Mark = updateSteps });
+        Add(new WaitMoment(WaitKind.UpdateStep, Mark: updateSteps), cancellation);
 
     /// <summary>Resumes once <paramref name="seconds"/> of game time have passed (stretched by the time scale, frozen at 0).</summary>
     public Task Delay(float seconds, CancellationToken cancellation = default) => Delay(seconds, false, cancellation);
@@ -60,8 +60,8 @@ public sealed class FrameTasks
         }
 
         return unscaledTime
-            ? Add(new PendingWait(WaitKind.UnscaledTime, cancellation) { Until = time.UnscaledClock + seconds })
-            : Add(new PendingWait(WaitKind.ScaledTime, cancellation) { Until = time.Clock + seconds });
+            ? Add(new WaitMoment(WaitKind.UnscaledTime, Until: time.UnscaledClock + seconds), cancellation)
+            : Add(new WaitMoment(WaitKind.ScaledTime, Until: time.Clock + seconds), cancellation);
     }
 
     /// <summary>
@@ -71,13 +71,13 @@ public sealed class FrameTasks
     public Task DelayUntil(double clock, CancellationToken cancellation = default) =>
         clock <= time.Clock
             ? Yield(cancellation)
-            : Add(new PendingWait(WaitKind.ScaledTime, cancellation) { Until = clock });
+            : Add(new WaitMoment(WaitKind.ScaledTime, Until: clock), cancellation);
 
     /// <summary>Resumes at the first update step at which <paramref name="condition"/> is true.</summary>
     public Task WaitUntil(Func<bool> condition, CancellationToken cancellation = default)
     {
         ArgumentNullException.ThrowIfNull(condition);
-        return Add(new PendingWait(WaitKind.Condition, cancellation) { Condition = condition });
+        return Add(new WaitMoment(WaitKind.Condition, Condition: condition), cancellation);
     }
 
     /// <summary>Resumes at the first update step at which <paramref name="condition"/> is false.</summary>
@@ -161,13 +161,21 @@ public sealed class FrameTasks
         waits.RemoveRange(kept + added, waits.Count - kept - added);
     }
 
-    private Task Add(PendingWait wait)
+    /// <summary>A wait to await over and over without allocating (see <see cref="ReusableWait"/>).</summary>
+    public ReusableWait NewReusableWait() => new(this);
+
+    internal long FrameCount => time.FrameCount;
+
+    internal void Add(IFrameWait wait) => waits.Add(wait);
+
+    private Task Add(WaitMoment moment, CancellationToken cancellation)
     {
-        if (wait.Cancellation.IsCancellationRequested)
+        if (cancellation.IsCancellationRequested)
         {
-            return Task.FromCanceled(wait.Cancellation);
+            return Task.FromCanceled(cancellation);
         }
 
+        var wait = new PendingWait(moment, cancellation);
         waits.Add(wait);
         return wait.Task;
     }

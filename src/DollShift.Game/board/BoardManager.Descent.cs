@@ -127,7 +127,7 @@ public sealed partial class BoardManager
             return Task.CompletedTask;
         }
 
-        return dollDescentTween.WithDynamicTo(descendingDoll.PositionOnTile).DoAsync(descendingDoll.SceneObject);
+        return dollDescentTween.DoAsyncTo(descendingDoll.SceneObject, descendingDoll.PositionOnTile);
     }
 
     /// <summary>Starts the refill of every empty tile and returns at once; dropped with a log line while another runs.</summary>
@@ -151,7 +151,7 @@ public sealed partial class BoardManager
             var target = doll.SceneObject;
             if (Exists(dollSpawnPositionTween))
             {
-                running.Add(dollSpawnPositionTween.WithDynamicTo(target.Transform.Position).DoAsync(target));
+                running.Add(dollSpawnPositionTween.DoAsyncTo(target, target.Transform.Position));
             }
 
             if (Exists(dollSpawnFadeTween))

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using DollShift.Engine.Objects;
 using DollShift.Game.Board.Drag;
@@ -41,7 +40,7 @@ public sealed class BoardTile : Component
     public DollColor? DollColorRestriction => data?.dollColorRestriction;
 
     /// <summary>"row'column", the start of the tile's and its doll's names.</summary>
-    public string NamePrefix => string.Format(CultureInfo.InvariantCulture, "{0}'{1}", row, column);
+    public string NamePrefix => BoardNames.Prefix(row, column);
 
     /// <summary>True for the tiles of the middle row (column drags) or middle column (row drags) of the current drag.</summary>
     public bool IsMiddleTile
@@ -82,7 +81,7 @@ public sealed class BoardTile : Component
 
     public void UpdateName()
     {
-        SceneObject.Name = NamePrefix + " Tile";
+        SceneObject.Name = BoardNames.For(World).At(row, column).Tile;
         if (Exists(BoundDoll))
         {
             UpdateDollName();
@@ -93,7 +92,7 @@ public sealed class BoardTile : Component
     {
         if (Exists(BoundDoll))
         {
-            BoundDoll.SceneObject.Name = NamePrefix + " Doll";
+            BoundDoll.SceneObject.Name = BoardNames.For(World).At(row, column).Doll;
         }
     }
 

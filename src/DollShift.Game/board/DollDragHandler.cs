@@ -458,7 +458,7 @@ public sealed class DollDragHandler : DragHandler
     private Vector3 PlayDropTweens()
     {
         var p = Exists(doll) ? doll.PositionOnTile : Transform.Position;
-        dollDropPositionTween?.WithDynamicTo(p).Do(SceneObject);
+        dollDropPositionTween?.DoTo(SceneObject, p);
         dollDropScaleTween?.Do(SceneObject);
         return p;
     }

@@ -75,12 +75,17 @@ public sealed class Timer : Component
         Length = timeLeftRef.Value;
         counting = true;
         var elapsed = 0;
+
+        // One wait and one condition for the whole countdown: a second counted off allocates nothing.
+        var mark = 0;
+        var second = World.Tasks.NewReusableWait();
+        Func<bool> markReached = () => RunningTime + MarkTolerance >= mark;
         try
         {
             do
             {
-                var mark = ++elapsed;
-                await World.Tasks.WaitUntil(() => RunningTime + MarkTolerance >= mark, cancel);
+                mark = ++elapsed;
+                await second.Until(markReached, cancel);
                 timeLeftRef.Value--;
             }
             while (timeLeftRef.Value > 0);

@@ -31,6 +31,7 @@ public sealed class TimerWidgetController : Component
     public SoundPreset? tickSound;
 
     private int? lastShown;
+    private DurationTexts? texts;
 
     /// <summary>True while the shown time is within the warning seconds.</summary>
     public bool IsWarning { get; private set; }
@@ -48,7 +49,13 @@ public sealed class TimerWidgetController : Component
             return;
         }
 
-        timeLeftComponent.Text = Format(timeLeft, ReferenceState.IsSet(timePatternRef) ? timePatternRef.Value : null);
+        var pattern = ReferenceState.IsSet(timePatternRef) ? timePatternRef.Value : null;
+        if (texts is null || texts.Pattern != pattern)
+        {
+            texts = new DurationTexts(pattern);
+        }
+
+        timeLeftComponent.Text = texts.For(timeLeft);
         timeLeftComponent.Color = IsWarning ? warningColor : normalColor;
 
         // A second counted off: not the value a match starts with, nor the end itself, which has its own sounds.

@@ -77,7 +77,7 @@ public abstract class BaseDollMatchSolver : DataAsset
 
         var target = mainDoll.Transform.Position + finalPositionOffsetRef.Value;
         var secondary = secondaryDoll.SceneObject;
-        var slide = slidePositionTween is null ? Task.CompletedTask : slidePositionTween.WithDynamicTo(target).DoAsync(secondary);
+        var slide = slidePositionTween is null ? Task.CompletedTask : slidePositionTween.DoAsyncTo(secondary, target);
         var scale = slideScaleTween is null ? Task.CompletedTask : slideScaleTween.DoAsync(secondary);
         var fade = fadeTween is null ? Task.CompletedTask : fadeTween.DoAsync(secondary);
         await Task.WhenAll(slide, scale, fade);

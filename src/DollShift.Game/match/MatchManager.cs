@@ -61,6 +61,47 @@ public sealed class MatchManager : Component
         return all;
     }
 
+    /// <summary>
+    /// The matches a resolution pass solves: <see cref="GetAllMatches"/>, after a scan of the board in place that
+    /// allocates nothing and, when no line holds a run, answers with no matches at once.
+    /// </summary>
+    public DollMatch[] FindMatches() => HasAnyRun() ? GetAllMatches().ToArray() : [];
+
+    /// <summary>True when a row or a column of the board holds a run (and, without tiles, to let the full search say so).</summary>
+    public bool HasAnyRun()
+    {
+        if (Tiles is not { Length: > 0 } tiles)
+        {
+            return true;
+        }
+
+        var minimum = minMatchesRef.Value;
+        var rows = Math.Min(boardManager!.Rows, tiles.Length);
+        for (var row = 0; row < rows; row++)
+        {
+            if (tiles[row] is not null && HasRun(new BoardLine(tiles, Axis.X, row), minimum))
+            {
+                return true;
+            }
+        }
+
+        for (var column = 0; column < boardManager.Columns; column++)
+        {
+            if (HasRun(new BoardLine(tiles, Axis.Y, column), minimum))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool HasRun(in BoardLine line, int minimum)
+    {
+        var from = 0;
+        return LineRuns.Next(line, ref from, minimum, out _, out _);
+    }
+
     /// <summary>The runs of every row, top row first, each from left to right.</summary>
     public List<DollMatch> FindHorizontalDollMatches()
     {
@@ -257,7 +298,7 @@ public sealed class MatchManager : Component
         }
 
         passLooked = true;
-        var matches = GetAllMatches().ToArray();
+        var matches = FindMatches();
         if (matches.Length == 0)
         {
             await ComeToRestAsync(cancel);

@@ -22,6 +22,12 @@ namespace DollShift.Game.Replay;
 public sealed class MatchRecorder : IFrameSystem, IHostInputListener
 {
     private readonly World world;
+    /// <summary>
+    /// Frames made room for at a match's start: four minutes at 60 frames a second, a match with its countdown, end
+    /// panel and pauses, so a frame's step is recorded without the list growing (a longer match grows it as before).
+    /// </summary>
+    private const int ReservedSteps = 4 * 60 * 60;
+
     private readonly List<float> steps = [];
     private readonly List<ReplayInput> inputs = [];
     private readonly List<ReplayCheckpoint> checkpoints = [];
@@ -117,6 +123,7 @@ public sealed class MatchRecorder : IFrameSystem, IHostInputListener
             Preferences = Snapshot(preferences),
         };
         steps.Clear();
+        steps.EnsureCapacity(ReservedSteps);
         inputs.Clear();
         checkpoints.Clear();
         merges = 0;

@@ -27,6 +27,30 @@ public sealed class IdleFrameAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void The_host_counts_the_bytes_of_its_frames_and_not_those_between_them()
+    {
+        var host = new HeadlessHost();
+        host.World.CreateObject("grower").AddComponent<Grower>();
+        host.Steps(2);
+        var before = host.FrameAllocatedBytes;
+
+        host.Step();
+        var between = new byte[50_000];
+        var counted = host.FrameAllocatedBytes - before;
+
+        // The frame's 10,000-byte array and nothing of the 50,000 allocated by the caller after it.
+        Assert.InRange(counted, 10_000, 10_200);
+        Assert.Equal(50_000, between.Length);
+    }
+
+    private sealed class Grower : Component
+    {
+        public byte[]? Last { get; private set; }
+
+        protected override void Update() => Last = new byte[10_000];
+    }
+
     private sealed class Idle : Component
     {
         public bool WaitsForADelay { get; set; }

@@ -118,6 +118,54 @@ public sealed class MatchDetectionTests
         Assert.Equal(3, lines.Count(l => l == ">>> Tiles is Null in VM"));
     }
 
+    [Theory]
+    [InlineData("RGBYR/GBYRG/BYRGB/YRGBY/RGBYR/GBYRG", 3)]
+    [InlineData("RRGBY/GGBYR/BBYRG/YYRGB/RGBYR/GBYRG", 3)]
+    [InlineData("RRRBY/GGBYR/BBYRG", 3)]
+    [InlineData("RGBYR/RBYRG/RYRGB", 3)]
+    [InlineData("RRrBY/GGBYR/BBYRG", 3)]
+    [InlineData("R.RRY/G.BYR/B.YRG", 2)]
+    [InlineData("RRR--/R----/R----", 3)]
+    [InlineData("RRBBY/GGRYR", 2)]
+    public void The_pass_finds_what_the_full_search_finds_and_on_a_board_without_runs_allocates_nothing(string grid, int minimum)
+    {
+        var board = LetterBoard.ForMatches(grid, minimum);
+        var expected = Describe(board.Matches.GetAllMatches());
+        _ = board.Matches.FindMatches();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = board.Matches.FindMatches();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(expected, Describe(found));
+        Assert.Equal(found.Length > 0, board.Matches.HasAnyRun());
+        if (found.Length == 0)
+        {
+            Assert.Equal(0, allocated);
+        }
+    }
+
+    [Fact]
+    public void A_doll_destroyed_in_a_line_ends_its_run_for_the_pass_too()
+    {
+        var board = LetterBoard.ForMatches("RRRRG/GBYRB");
+        board.World.Destroy(board.At(0, 2).SceneObject);
+        board.Host.Step();
+
+        Assert.False(board.Matches.HasAnyRun());
+        Assert.Empty(board.Matches.FindMatches());
+    }
+
+    [Fact]
+    public void Without_tiles_the_pass_leaves_it_to_the_full_search_which_logs_its_lines()
+    {
+        var board = LetterBoard.ForMatches("RRR/RRR");
+        board.Board.Tiles = [];
+
+        Assert.Empty(board.Matches.FindMatches());
+        Assert.Equal(5, board.Host.LogLines.Entries.Count(e => e.Text.StartsWith(">>> Tiles is Null", StringComparison.Ordinal)));
+    }
+
     private static string Describe(IEnumerable<DollMatch> matches) =>
         string.Join(" | ", matches.Select(m => LetterBoard.Cells(m.Dolls)));
 }

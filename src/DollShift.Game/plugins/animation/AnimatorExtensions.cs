@@ -16,10 +16,11 @@ public static class AnimatorExtensions
     {
         ArgumentNullException.ThrowIfNull(animator);
         ArgumentNullException.ThrowIfNull(stateName);
-        var tasks = animator.World.Tasks;
+        // One wait for every frame of the watch: a frame looked at allocates nothing.
+        var frame = animator.World.Tasks.NewReusableWait();
 
         // The first look is a frame away: a trigger set now is only taken at the machine's next update.
-        await tasks.NextFrame();
+        await frame.NextFrame();
         while (true)
         {
             if (IsGone(animator) || !HasLayer(animator, layerIndex))
@@ -32,12 +33,12 @@ public static class AnimatorExtensions
                 break;
             }
 
-            await tasks.NextFrame();
+            await frame.NextFrame();
         }
 
         while (true)
         {
-            await tasks.NextFrame();
+            await frame.NextFrame();
             if (IsGone(animator) || !HasLayer(animator, layerIndex))
             {
                 return;

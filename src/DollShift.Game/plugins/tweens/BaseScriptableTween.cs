@@ -1,3 +1,4 @@
+using System.Numerics;
 using DollShift.Engine.Objects;
 using DollShift.Engine.SharedValues;
 using DollShift.Engine.Tweening;
@@ -32,14 +33,24 @@ public abstract class BaseScriptableTween : AssetAction<SceneObject>
     }
 
     /// <summary>Finishes once every tween made for <paramref name="target"/> has completed or died, and the finishing step is done.</summary>
-    public async Task DoAsync(SceneObject target)
+    public Task DoAsync(SceneObject target) => PlayAsync(target, null);
+
+    /// <summary>Creates the tweens for one target, its start state already written.</summary>
+    public abstract IReadOnlyList<Tween> GetTweens(SceneObject target);
+
+    /// <summary>As <see cref="GetTweens"/>, ending at <paramref name="end"/>, an end known only at run time; none here.</summary>
+    private protected virtual IReadOnlyList<Tween> GetTweensTo(SceneObject target, Vector3 end) =>
+        throw new NotSupportedException($"'{Name}' takes no end given at run time.");
+
+    /// <summary>Plays on <paramref name="target"/>, ending at <paramref name="end"/> when given, and does the finishing step.</summary>
+    private protected async Task PlayAsync(SceneObject target, Vector3? end)
     {
         if (enableTargetOnStart.Value)
         {
             target.SetActive(true);
         }
 
-        var tweens = GetTweens(target);
+        var tweens = end is { } given ? GetTweensTo(target, given) : GetTweens(target);
         var done = WhenAllDone(tweens);
         if (!done.IsCompleted)
         {
@@ -48,9 +59,6 @@ public abstract class BaseScriptableTween : AssetAction<SceneObject>
 
         Finish(target);
     }
-
-    /// <summary>Creates the tweens for one target, its start state already written.</summary>
-    public abstract IReadOnlyList<Tween> GetTweens(SceneObject target);
 
     public virtual Tween ApplyDefaultOptions(Tween tween, SceneObject target)
     {

@@ -40,43 +40,69 @@ public class ScriptableTransformTween : BaseScriptableTween
         return copy;
     }
 
+    /// <summary>
+    /// Plays this asset on <paramref name="target"/> ending at <paramref name="to"/>, as a copy made by
+    /// <see cref="WithDynamicTo"/> would, without copying it: nothing of the asset is written.
+    /// </summary>
+    public Task DoAsyncTo(SceneObject target, Vector3 to)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return PlayAsync(target, to);
+    }
+
+    /// <summary>As <see cref="DoAsyncTo"/>, returning at once; a failure goes to the world's log.</summary>
+    public void DoTo(SceneObject target, Vector3 to)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        target.World.Tasks.Run(() => PlayAsync(target, to), $"Tween '{Name}' on '{target.Name}'");
+    }
+
     public override IReadOnlyList<Tween> GetTweens(SceneObject target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var tween = operation switch
-        {
-            TransformOperation.Scale => PerformScaling(target),
-            TransformOperation.Rotation => PerformRotation(target),
-            _ => PerformTranslation(target),
-        };
-        return [tween];
+        return [Perform(target, toVector.Value)];
     }
+
+    private protected override IReadOnlyList<Tween> GetTweensTo(SceneObject target, Vector3 end) => [Perform(target, end)];
+
+    private Tween Perform(SceneObject target, Vector3 to) => operation switch
+    {
+        TransformOperation.Scale => PerformScaling(target, to),
+        TransformOperation.Rotation => PerformRotation(target, to),
+        _ => PerformTranslation(target, to),
+    };
 
     public override Tween ApplyDefaultOptions(Tween tween, SceneObject target) =>
         base.ApplyDefaultOptions(tween, target).EndRelative(incrementalTo);
 
-    public Tween PerformTranslation(SceneObject target)
+    public Tween PerformTranslation(SceneObject target) => PerformTranslation(target, toVector.Value);
+
+    private Tween PerformTranslation(SceneObject target, Vector3 to)
     {
         ArgumentNullException.ThrowIfNull(target);
         var transform = target.Transform;
         transform.Position = GetFromPosition(target);
-        return ApplyDefaultOptions(transform.MoveTo(toVector.Value, duration.Value), target);
+        return ApplyDefaultOptions(transform.MoveTo(to, duration.Value), target);
     }
 
-    public Tween PerformRotation(SceneObject target)
+    public Tween PerformRotation(SceneObject target) => PerformRotation(target, toVector.Value);
+
+    private Tween PerformRotation(SceneObject target, Vector3 to)
     {
         ArgumentNullException.ThrowIfNull(target);
         var transform = target.Transform;
         transform.EulerAnglesDegrees = GetFromRotation(target);
-        return ApplyDefaultOptions(transform.RotateTo(toVector.Value, duration.Value), target);
+        return ApplyDefaultOptions(transform.RotateTo(to, duration.Value), target);
     }
 
-    public Tween PerformScaling(SceneObject target)
+    public Tween PerformScaling(SceneObject target) => PerformScaling(target, toVector.Value);
+
+    private Tween PerformScaling(SceneObject target, Vector3 to)
     {
         ArgumentNullException.ThrowIfNull(target);
         var transform = target.Transform;
         transform.LocalScale = GetFromScale(target);
-        return ApplyDefaultOptions(transform.ScaleTo(toVector.Value, duration.Value), target);
+        return ApplyDefaultOptions(transform.ScaleTo(to, duration.Value), target);
     }
 
     public Vector3 GetFromPosition(SceneObject target)

@@ -63,6 +63,31 @@ public sealed class WithDynamicToTests
     }
 
     [Fact]
+    public void Playing_the_asset_to_an_end_moves_as_a_copy_does_and_leaves_the_asset_as_authored()
+    {
+        var end = new Variable<Vector3>(new Vector3(7f, 7f, 7f)) { Name = "drop end" };
+        var (byCopy, byEnd) = (host.World.CreateObject("copied"), host.World.CreateObject("ended"));
+        var asset = Drop(Reference<Vector3>.To(end));
+        var copy = asset.WithDynamicTo(new Vector3(3f, 2f, 1f));
+        byCopy.Transform.LocalScale = byEnd.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+
+        var copied = host.Start(() => copy.DoAsync(byCopy));
+        var ended = host.Start(() => asset.DoAsyncTo(byEnd, new Vector3(3f, 2f, 1f)));
+        var halfway = new List<(Vector3, Vector3)>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.Step();
+            halfway.Add((byCopy.Transform.LocalScale, byEnd.Transform.LocalScale));
+        }
+
+        Assert.True(copied.IsCompletedSuccessfully && ended.IsCompletedSuccessfully);
+        Assert.All(halfway, pair => Assert.Equal(pair.Item1, pair.Item2));
+        VectorAssert.Near(new Vector3(3f, 2f, 1f), byEnd.Transform.LocalScale);
+        Assert.Equal(new Vector3(7f, 7f, 7f), end.Value);
+        Assert.Same(end, asset.toVector.Variable);
+    }
+
+    [Fact]
     public void An_end_bound_to_a_variable_is_replaced_in_the_copy_without_writing_the_variable()
     {
         var end = new Variable<Vector3>(new Vector3(7f, 7f, 7f)) { Name = "drop end" };
