@@ -9,7 +9,8 @@ namespace DollShift.Desktop.Drawing;
 /// cover under a card...) is drawn once, copied off, and from then on put back with one copy of pixels, no
 /// blending and no texture filtering, while only the records after it are drawn again. The copy is exact, so the
 /// picture and its drawing order stay what they were; it is dropped as soon as a record in it changes, a texture's
-/// pixels change, or the game area or its target does.
+/// pixels change, or the game area or its target does. The unchanged run at the end of the frame is kept too, as a
+/// see-through layer laid over the rest (<see cref="TopLayer"/>).
 /// </summary>
 public sealed class LayerCache : IDisposable
 {
@@ -27,6 +28,7 @@ public sealed class LayerCache : IDisposable
     private RenderTexture2D copy;
     private bool loaded;
     private bool holding;
+    private readonly TopLayer layer = new();
 
     /// <summary>How many records the kept picture holds (0 when there is none).</summary>
     public int KeptCount => holding ? keptCount : 0;
@@ -56,11 +58,24 @@ public sealed class LayerCache : IDisposable
                 break;
         }
 
-        batch.Play(frame[from..], from == 0 ? whole : keptScissor);
+        var scissor = from == 0 ? whole : keptScissor;
+        var top = layer.Prepare(batch, frame, last.AsSpan(0, lastCount), from, scissor, area, target, textureChanges);
+        batch.Play(frame[from..^top], scissor);
+        if (top > 0)
+        {
+            layer.Compose(batch, area, target);
+        }
+
         Remember(frame);
     }
 
     public void Dispose()
+    {
+        layer.Dispose();
+        UnloadCopy();
+    }
+
+    private void UnloadCopy()
     {
         if (loaded)
         {
@@ -75,7 +90,7 @@ public sealed class LayerCache : IDisposable
     {
         if (!loaded || copy.Texture.Width != target.Width || copy.Texture.Height != target.Height)
         {
-            Dispose();
+            UnloadCopy();
             copy = Raylib.LoadRenderTexture(target.Width, target.Height);
             loaded = true;
         }

@@ -23,4 +23,23 @@ public readonly record struct LayerChoice(LayerAction Action, int Count)
 
         return stable >= FewestKept ? new LayerChoice(LayerAction.Keep, stable) : new LayerChoice(LayerAction.DrawAll, 0);
     }
+
+    /// <summary>
+    /// The records at the end of <paramref name="tail"/> (which starts under <paramref name="scissor"/>) that match the
+    /// last frame's end, change no scissor and start under the whole area's.
+    /// </summary>
+    public static int TopRun(ReadOnlySpan<DrawRecord> tail, ReadOnlySpan<DrawRecord> last, ClipScissor scissor, ClipScissor whole)
+    {
+        var count = 0;
+        while (count < tail.Length && count < last.Length && Same(tail.Slice(tail.Length - count - 1, 1), last.Slice(last.Length - count - 1, 1)) && !tail[tail.Length - count - 1].IsScissor)
+        {
+            count++;
+        }
+
+        var start = tail.Length - count;
+        return QuadBatch.ScissorAfter(tail[..start], scissor) == whole ? count : 0;
+    }
+
+    /// <summary>Whether two runs of records are the same, byte for byte.</summary>
+    public static bool Same(ReadOnlySpan<DrawRecord> a, ReadOnlySpan<DrawRecord> b) => a.Length == b.Length && DrawRecord.CommonPrefix(a, b) == a.Length;
 }

@@ -5,7 +5,8 @@ namespace DollShift.Desktop.Tests.Drawing;
 
 /// <summary>
 /// Which part of a frame is put back from the kept picture, kept anew or drawn. Frames are written as letters, one
-/// quad each, the letter its colour: "abcD" is the frame "abcd" with its last quad changed.
+/// quad each, the letter its colour: "abcD" is the frame "abcd" with its last quad changed; "|" cuts what follows to
+/// the board, "/" puts the whole area back.
 /// </summary>
 public sealed class LayerChoiceTests
 {
@@ -55,13 +56,42 @@ public sealed class LayerChoiceTests
         Assert.Equal(new LayerChoice(LayerAction.Keep, 2), recut);
     }
 
+    [Theory]
+    // frame, last frame -> records at the end kept as a layer over the rest
+    [InlineData("abXde", "abYde", 2)]
+    [InlineData("abcde", "abcde", 5)]
+    [InlineData("Xbcde", "bcde", 4)]
+    [InlineData("abcdX", "abcdY", 0)]
+    [InlineData("a|bXde", "a|bYde", 0)]
+    [InlineData("a|bX/de", "a|bY/de", 2)]
+    [InlineData("a|bX/d|e", "a|bY/d|e", 0)]
+    public void The_layer_over_the_frame_keeps_the_unchanged_end_only_under_the_whole_area(string frame, string last, int count)
+    {
+        var run = LayerChoice.TopRun(Records(frame), Records(last), Whole, Whole);
+
+        Assert.Equal(count, run);
+    }
+
+    private static readonly ClipScissor Whole = new(0, 0, 540, 960);
+
     private static DrawRecord[] Records(string letters)
     {
         var batch = new QuadBatch();
         batch.Begin();
         foreach (var letter in letters)
         {
-            Quad(batch, letter, 0f);
+            switch (letter)
+            {
+                case '|':
+                    batch.Cut(new ClipScissor(20, 100, 500, 600));
+                    break;
+                case '/':
+                    batch.Cut(Whole);
+                    break;
+                default:
+                    Quad(batch, letter, 0f);
+                    break;
+            }
         }
 
         return batch.Records.ToArray();
