@@ -7,8 +7,9 @@ namespace DollShift.Desktop.Drawing;
 /// Keeps the picture of the part of the frame that has not changed. The frame's records are compared with the
 /// last frame's; the run at the start that stayed the same (the background, the board's tiles, a title, a dimmed
 /// cover under a card...) is drawn once, copied off, and from then on put back with one copy of pixels, no
-/// blending and no texture filtering, while only the records after it are drawn again. The copy is exact, so the
-/// picture and its drawing order stay what they were; it is dropped as soon as a record in it changes, a texture's
+/// blending and no texture filtering, while only the records after it are drawn again. The copy holds the finished
+/// pixels, so the picture and its drawing order stay what they were (in a multisampled window an edge that later
+/// records blend over may round a level apart); it is dropped as soon as a record in it changes, a texture's
 /// pixels change, or the game area or its target does. The unchanged run at the end of the frame is kept too, as a
 /// see-through layer laid over the rest (<see cref="TopLayer"/>).
 /// </summary>
