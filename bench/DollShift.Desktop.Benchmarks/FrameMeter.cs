@@ -6,11 +6,12 @@ namespace DollShift.Desktop.Benchmarks;
 /// <summary>
 /// Runs frames of a drawing and reports per frame: wall-clock milliseconds, whole-process CPU milliseconds
 /// (software OpenGL rasterises on other threads of this process), milliseconds spent handing the picture to
-/// the library (the renderer's own work, before the frame is rasterised and shown), and bytes allocated.
+/// the library (the renderer's own work, before the frame is rasterised and shown), and bytes allocated. A
+/// drawing that owns its frame (begins and ends it itself, a whole game step) has no submitting figure.
 /// </summary>
 internal static class FrameMeter
 {
-    public static FrameFigures Measure(int frames, Action draw)
+    public static FrameFigures Measure(int frames, Action draw, bool ownsFrame = false)
     {
         var process = Process.GetCurrentProcess();
         process.Refresh();
@@ -20,6 +21,12 @@ internal static class FrameMeter
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
+            if (ownsFrame)
+            {
+                draw();
+                continue;
+            }
+
             Raylib.BeginDrawing();
             submit.Start();
             draw();

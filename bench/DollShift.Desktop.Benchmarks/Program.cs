@@ -8,8 +8,14 @@ using DollShift.Engine.Logging;
 
 // Our renderer against a bare loop over the same 600 dolls and 60 labels, in a hidden window with no frame
 // pacing. Run under a display (Xvfb works): dotnet run -c Release --project bench/DollShift.Desktop.Benchmarks
-var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
+// With "scenes" first, the game's own menu and match frames at 1080x1920 against a bare loop drawing their picture.
 const int Rounds = 5;
+if (args.Length > 0 && args[0] == "scenes")
+{
+    return SceneFrames.Run(1080, 1920, args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 120, Rounds);
+}
+
+var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
 const int WarmUpFrames = 60;
 
 var log = new Log();
@@ -49,21 +55,15 @@ for (var round = 0; round < Rounds; round++)
     plain.Add(FrameMeter.Measure(frames, Bare));
 }
 
-var oursWall = Median(ours, f => f.WallMs);
-var bareWall = Median(plain, f => f.WallMs);
-var oursCpu = Median(ours, f => f.CpuMs);
-var bareCpu = Median(plain, f => f.CpuMs);
-var oursSubmit = Median(ours, f => f.SubmitMs);
-var bareSubmit = Median(plain, f => f.SubmitMs);
+var oursWall = FrameFigures.Median(ours, f => f.WallMs);
+var bareWall = FrameFigures.Median(plain, f => f.WallMs);
+var oursCpu = FrameFigures.Median(ours, f => f.CpuMs);
+var bareCpu = FrameFigures.Median(plain, f => f.CpuMs);
+var oursSubmit = FrameFigures.Median(ours, f => f.SubmitMs);
+var bareSubmit = FrameFigures.Median(plain, f => f.SubmitMs);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{board.Dolls.Count} sprites, {board.Labels.Count} labels, {frames} frames x {Rounds} rounds, {window.Area.Width}x{window.Area.Height}, font {font.Path ?? "built-in"}"));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"our renderer: {oursWall:F3} ms/frame wall, {oursCpu:F3} ms/frame process CPU, {oursSubmit:F3} ms/frame submitting, {Median(ours, f => f.BytesPerFrame):F1} bytes/frame allocated"));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare loop:    {bareWall:F3} ms/frame wall, {bareCpu:F3} ms/frame process CPU, {bareSubmit:F3} ms/frame submitting, {Median(plain, f => f.BytesPerFrame):F1} bytes/frame allocated"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"our renderer: {oursWall:F3} ms/frame wall, {oursCpu:F3} ms/frame process CPU, {oursSubmit:F3} ms/frame submitting, {FrameFigures.Median(ours, f => f.BytesPerFrame):F1} bytes/frame allocated"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare loop:    {bareWall:F3} ms/frame wall, {bareCpu:F3} ms/frame process CPU, {bareSubmit:F3} ms/frame submitting, {FrameFigures.Median(plain, f => f.BytesPerFrame):F1} bytes/frame allocated"));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (ours / bare): {oursWall / bareWall:F3} wall, {oursCpu / bareCpu:F3} CPU, {oursSubmit / bareSubmit:F3} submitting (target <= 1.25)"));
 Console.WriteLine($"labels laid out: {renderer.Text.LayoutCount} times over {(Rounds * frames) + WarmUpFrames} frames (once each when the cache works)");
 return 0;
-
-static double Median(List<FrameFigures> figures, Func<FrameFigures, double> pick)
-{
-    var values = figures.Select(pick).Order().ToArray();
-    return values[values.Length / 2];
-}

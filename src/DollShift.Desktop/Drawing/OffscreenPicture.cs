@@ -12,6 +12,9 @@ public sealed class OffscreenPicture : IDisposable
     private RenderTexture2D target;
     private bool loaded;
 
+    /// <summary>The picture as a framebuffer drawn into, once begun.</summary>
+    public DrawTarget Target => new(target.Id, target.Texture.Width, target.Texture.Height, 1f);
+
     /// <summary>Starts drawing into a picture of <paramref name="width"/> x <paramref name="height"/>; returns its own game area.</summary>
     public GameArea Begin(int width, int height)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DollShift.Desktop.Hosting;
 using DollShift.Desktop.Text;
 using DollShift.Engine;
@@ -8,8 +9,9 @@ namespace DollShift.Desktop.Drawing;
 
 /// <summary>
 /// Draws one frame of a world into the window's game area: the camera's background, the world's sprites in
-/// sorting order, then the canvases in sorting order over them. Needs an open window; allocates nothing per
-/// frame once the scene is at rest.
+/// sorting order, then the canvases in sorting order over them. The frame is gathered as records first and the
+/// unchanged part at its start put back from the last frame's picture (<see cref="LayerCache"/>). Needs an open
+/// window; allocates nothing per frame once the scene is at rest.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -22,6 +24,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly MainCameraTracker mainCamera;
     private readonly WorldSpriteDrawer spriteDrawer;
     private readonly CanvasDrawer canvasDrawer;
+    private readonly PlainTexel plain;
+    private readonly LayerCache layers = new();
 
     public SceneRenderer(World world, FontLibrary font, ITextMarkup markup, Log log)
     {
@@ -32,7 +36,7 @@ public sealed class SceneRenderer : IDisposable
         Text = new TextDrawer(font, markup, batch);
         mainCamera = new MainCameraTracker(world);
         spriteDrawer = new WorldSpriteDrawer(Textures, batch);
-        var plain = PlainTexel.FromLibrary();
+        plain = PlainTexel.FromLibrary();
         canvasDrawer = new CanvasDrawer(new ImageDrawer(Textures, plain, batch), new RawImageDrawer(Textures, batch), Text, new FocusRingDrawer(plain, batch));
     }
 
@@ -40,19 +44,24 @@ public sealed class SceneRenderer : IDisposable
 
     public TextDrawer Text { get; }
 
-    /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(GameArea area)
+    /// <summary>How many of the last frame's records were put back from the kept picture instead of drawn.</summary>
+    public int KeptRecords => layers.KeptCount;
+
+    /// <summary>Draws the frame into the window; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(GameArea area) => Draw(area, DrawTarget.Screen());
+
+    /// <summary>Draws the frame into <paramref name="target"/>, which is being drawn into; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(GameArea area, DrawTarget target)
     {
         Raylib.ClearBackground(DrawColor.Opaque(BarColor));
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling();
 
         drawList.Collect(world);
         var camera = mainCamera.Current(drawList.SawCamera);
-        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, DrawColor.Opaque(camera?.BackgroundColor ?? Engine.Rendering.Color.Black));
-
         batch.Begin();
+        var background = DrawColor.From(camera?.BackgroundColor ?? Engine.Rendering.Color.Black, 1f);
+        batch.Quad(plain.Texture, Matrix3x2.Identity, area.X, area.Y + area.Height, area.X + area.Width, area.Y, plain.Uv, background);
         if (camera is not null)
         {
             spriteDrawer.Draw(drawList.Sprites, camera, area);
@@ -64,11 +73,15 @@ public sealed class SceneRenderer : IDisposable
             canvasDrawer.Draw(canvases[i].Item, area.Origin);
         }
 
-        batch.End();
+        layers.Draw(batch, area, target, Textures.Changes);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
     }
 
-    public void Dispose() => Textures.Dispose();
+    public void Dispose()
+    {
+        layers.Dispose();
+        Textures.Dispose();
+    }
 }

@@ -18,6 +18,9 @@ public sealed class TextureCache(Log log) : IDisposable
 
     public int Count => uploads.Count;
 
+    /// <summary>How many times pixels were put on the graphics card; a picture kept from earlier frames holds while it stays put.</summary>
+    public int Changes { get; private set; }
+
     /// <summary>The device texture for <paramref name="texture"/>, uploading it first when needed; false when it has no pixels.</summary>
     public bool TryGet(Texture texture, out uint id)
     {
@@ -97,6 +100,7 @@ public sealed class TextureCache(Log log) : IDisposable
         }
 
         Finish(native, texture.Filter);
+        Changes++;
         return new UploadedTexture(native, texture.Version);
     }
 
@@ -110,6 +114,7 @@ public sealed class TextureCache(Log log) : IDisposable
 
         Finish(uploaded.Native, texture.Filter);
         uploaded.Version = texture.Version;
+        Changes++;
     }
 
     private Span<byte> Premultiply(ReadOnlySpan<byte> pixels)

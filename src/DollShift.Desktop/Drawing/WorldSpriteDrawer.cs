@@ -1,7 +1,6 @@
 using System.Numerics;
 using DollShift.Desktop.Hosting;
 using DollShift.Engine.Rendering;
-using Raylib_cs;
 
 namespace DollShift.Desktop.Drawing;
 
@@ -22,7 +21,7 @@ public sealed class WorldSpriteDrawer(TextureCache textures, QuadBatch batch)
             var clip = sprites[i].Clip;
             if (!ReferenceEquals(clip, current))
             {
-                Cut(clip is null ? ClipScissor.Of(area) : ClipScissor.Of(clip, camera, area));
+                batch.Cut(clip is null ? ClipScissor.Of(area) : ClipScissor.Of(clip, camera, area));
                 current = clip;
             }
 
@@ -31,7 +30,7 @@ public sealed class WorldSpriteDrawer(TextureCache textures, QuadBatch batch)
 
         if (current is not null)
         {
-            Cut(ClipScissor.Of(area));
+            batch.Cut(ClipScissor.Of(area));
         }
     }
 
@@ -46,14 +45,6 @@ public sealed class WorldSpriteDrawer(TextureCache textures, QuadBatch batch)
             0f, -ppu,
             origin.X + (screen.X / 2f) - (center.X * ppu),
             origin.Y + (screen.Y / 2f) + (center.Y * ppu));
-    }
-
-    /// <summary>Sends what is batched under the old scissor, then draws on under <paramref name="scissor"/>.</summary>
-    private void Cut(ClipScissor scissor)
-    {
-        batch.End();
-        Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
-        batch.Begin();
     }
 
     private void Draw(SpriteRenderer renderer, in Matrix3x2 worldToWindow)

@@ -176,7 +176,8 @@ public sealed class DesktopHost : IDisposable
         }
 
         // The world keeps a screen of its own: drawn at its size, then scaled into the letterbox as play fits it.
-        renderer.Draw(offscreen.Begin(width, height));
+        var picture = offscreen.Begin(width, height);
+        renderer.Draw(picture, offscreen.Target);
         offscreen.End(area);
     }
 
