@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private readonly WholeMillisecondSteps steps = new();
     private readonly OffscreenPicture offscreen = new();
     private readonly FocusWatch? focus;
+    private readonly StartReport startReport = new();
     private int pacedFrameRate = -1;
     private volatile bool stopRequested;
     private bool disposed;
@@ -161,6 +162,7 @@ public sealed class DesktopHost : IDisposable
         overlay?.Invoke(window.Area);
         var saved = capturePath is null || ScreenCapture.SavePng(window.Area, capturePath);
         Raylib.EndDrawing();
+        startReport.FrameShown();
         return saved;
     }
 
