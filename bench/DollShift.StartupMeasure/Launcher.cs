@@ -31,13 +31,11 @@ public sealed class Launcher(string scratch, TimeSpan settle)
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {candidate.Executable}");
         var firstFrame = new TaskCompletionSource<long>();
+        var gameFrame = new TaskCompletionSource<long>();
         process.ErrorDataReceived += (_, line) =>
         {
-            const string Prefix = "first frame after ";
-            if (line.Data is { } text && text.StartsWith(Prefix, StringComparison.Ordinal))
-            {
-                firstFrame.TrySetResult(long.Parse(text[Prefix.Length..].Split(' ')[0], CultureInfo.InvariantCulture));
-            }
+            Take(line.Data, "first frame after ", firstFrame);
+            Take(line.Data, "game frame after ", gameFrame);
         };
         process.OutputDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
@@ -49,13 +47,31 @@ public sealed class Launcher(string scratch, TimeSpan settle)
                 throw new TimeoutException($"{candidate.Name} showed no first frame within {firstFrameLimit.TotalSeconds} s");
             }
 
+            if (!candidate.ReportsGameFrame)
+            {
+                gameFrame.TrySetResult(firstFrame.Task.Result);
+            }
+
+            if (!gameFrame.Task.Wait(firstFrameLimit))
+            {
+                throw new TimeoutException($"{candidate.Name} showed no game frame within {firstFrameLimit.TotalSeconds} s");
+            }
+
             Thread.Sleep(settle);
             var (rss, hwm) = Memory(process.Id);
-            return new Launch(firstFrame.Task.Result, rss, hwm);
+            return new Launch(firstFrame.Task.Result, gameFrame.Task.Result, rss, hwm);
         }
         finally
         {
             Stop(process);
+        }
+    }
+
+    private static void Take(string? line, string prefix, TaskCompletionSource<long> into)
+    {
+        if (line is not null && line.StartsWith(prefix, StringComparison.Ordinal))
+        {
+            into.TrySetResult(long.Parse(line[prefix.Length..].Split(' ')[0], CultureInfo.InvariantCulture));
         }
     }
 

@@ -4,7 +4,7 @@ using DollShift.StartupMeasure;
 // Start-up of built games against a bare window of the drawing library, launched as child processes in turn:
 //   dotnet run -c Release --project bench/DollShift.StartupMeasure -- [--runs 7] [--settle 3]
 //       --bare bench/DollShift.BareWindow/bin/Release/net10.0/DollShift.BareWindow
-//       --game after=src/DollShift.Desktop/bin/Release/net10.0/dollshift [--game before=OTHER/dollshift]
+//       --game after=src/DollShift.Desktop/bin/Release/net10.0/dollshift [--old-game before=OTHER/dollshift]
 // Cold: an empty picture cache every launch. Warm: a cache one earlier launch filled. Needs a display (Xvfb works).
 var runs = 7;
 var settle = TimeSpan.FromSeconds(3);
@@ -20,11 +20,11 @@ for (var i = 0; i + 1 < args.Length; i += 2)
             settle = TimeSpan.FromSeconds(double.Parse(args[i + 1], CultureInfo.InvariantCulture));
             break;
         case "--bare":
-            candidates.Insert(0, new Candidate("bare loop", Path.GetFullPath(args[i + 1]), UsesCache: false));
+            candidates.Insert(0, new Candidate("bare loop", Path.GetFullPath(args[i + 1]), ReportsGameFrame: false));
             break;
-        case "--game":
+        case "--game" or "--old-game":
             var (name, path) = args[i + 1].Split('=', 2) is [var n, var p] ? (n, p) : ("game", args[i + 1]);
-            candidates.Add(new Candidate(name, Path.GetFullPath(path), UsesCache: true));
+            candidates.Add(new Candidate(name, Path.GetFullPath(path), ReportsGameFrame: args[i] == "--game"));
             break;
         default:
             Console.Error.WriteLine($"unknown option {args[i]}");
@@ -32,9 +32,9 @@ for (var i = 0; i + 1 < args.Length; i += 2)
     }
 }
 
-if (candidates.Count == 0 || candidates[0].UsesCache)
+if (candidates.Count < 2 || candidates[0].Name != "bare loop")
 {
-    Console.Error.WriteLine("give --bare PATH and at least one --game NAME=PATH");
+    Console.Error.WriteLine("give --bare PATH and at least one --game NAME=PATH (or --old-game NAME=PATH for a build whose first frame is the menu)");
     return 2;
 }
 

@@ -11,14 +11,14 @@ public static class Report
         var bareFrame = Median(bare, l => l.FirstFrameMs);
         var bareRss = Median(bare, l => l.RssKb);
         Console.WriteLine($"{title}, medians of {runs} launches:");
-        Console.WriteLine("  program            first frame (min-max)          x bare   VmRSS     x bare   VmHWM");
+        Console.WriteLine("  program            first frame (min-max)          x bare   game frame   VmRSS     x bare   VmHWM");
         foreach (var candidate in candidates)
         {
             var list = launches(candidate);
             var frame = Median(list, l => l.FirstFrameMs);
             var rss = Median(list, l => l.RssKb);
             var line = string.Create(CultureInfo.InvariantCulture,
-                $"  {candidate.Name,-18} {frame,6} ms ({list.Min(l => l.FirstFrameMs),5}-{list.Max(l => l.FirstFrameMs),5} ms)   {frame / (double)bareFrame,5:F2}   {rss / 1024.0,6:F1} MB  {rss / (double)bareRss,5:F2}   {Median(list, l => l.HwmKb) / 1024.0,6:F1} MB");
+                $"  {candidate.Name,-18} {frame,6} ms ({list.Min(l => l.FirstFrameMs),5}-{list.Max(l => l.FirstFrameMs),5} ms)   {frame / (double)bareFrame,5:F2}   {Median(list, l => l.GameFrameMs),7} ms   {rss / 1024.0,6:F1} MB  {rss / (double)bareRss,5:F2}   {Median(list, l => l.HwmKb) / 1024.0,6:F1} MB");
             Console.WriteLine(line);
         }
     }

@@ -23,7 +23,6 @@ public static class WindowFirstStart
         var log = GameSession.NewLog(verbose);
         var cache = PictureCache.ForUser(log);
         var progress = new ArtProgress();
-        var art = Task.Run(() => ArtKit.Load(cache, progress));
         var preferences = PreferenceStore.Open(null, log);
         var report = new StartReport();
         DesktopWindow window;
@@ -43,6 +42,9 @@ public static class WindowFirstStart
         {
             LoadingScreen.DrawBackdrop(window.Area);
             report.FrameShown();
+
+            // Loading starts once the first frame is up: painting takes every core, and the window comes first.
+            var art = Task.Run(() => ArtKit.Load(cache, progress));
             font = FontLibrary.Load(new FontFinder(), log);
             if (!WaitForArt(art, progress, window, font))
             {
@@ -52,6 +54,10 @@ public static class WindowFirstStart
             var load = art.Result;
             load.Report(cache);
             session = startSession(load.Pictures, new EarlyStart(log, preferences));
+
+            // What painting and reading left behind (float canvases, file buffers) goes back to the system now,
+            // before the game's own frames begin, rather than staying in the resident set.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             return DesktopHost.Adopt(session, options, window, font, report);
         }
         catch
@@ -63,10 +69,13 @@ public static class WindowFirstStart
         }
     }
 
-    /// <summary>Shows the loading bar while pictures are painted; false when the window was closed meanwhile.</summary>
+    /// <summary>
+    /// Shows the loading bar while pictures are painted; false when the window was closed meanwhile. The bar is
+    /// drawn ten times a second: a software renderer drawing more often takes cores from the painting.
+    /// </summary>
     private static bool WaitForArt(Task<ArtLoad> art, ArtProgress progress, DesktopWindow window, FontLibrary font)
     {
-        while (!art.Wait(TimeSpan.FromMilliseconds(15)))
+        while (!art.Wait(progress.IsPainting ? TimeSpan.FromMilliseconds(100) : TimeSpan.FromMilliseconds(5)))
         {
             if (!progress.IsPainting)
             {
