@@ -23,6 +23,9 @@ public static class WindowFirstStart
         var log = GameSession.NewLog(verbose);
         var cache = PictureCache.ForUser(log);
         var progress = new ArtProgress();
+
+        // The letters are rasterised on another thread while the window opens; only their atlas needs the window.
+        var letters = Task.Run(() => FontLibrary.Rasterise(new FontFinder()));
         var preferences = PreferenceStore.Open(null, log);
         var report = new StartReport();
         DesktopWindow window;
@@ -33,6 +36,7 @@ public static class WindowFirstStart
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"error: {e.Message}");
+            letters.Wait();
             return null;
         }
 
@@ -45,7 +49,7 @@ public static class WindowFirstStart
 
             // Loading starts once the first frame is up: painting takes every core, and the window comes first.
             var art = Task.Run(() => ArtKit.Load(cache, progress));
-            font = FontLibrary.Load(new FontFinder(), log);
+            font = FontLibrary.Load(letters.Result, log);
             if (!WaitForArt(art, progress, window, font))
             {
                 throw new OperationCanceledException();
