@@ -12,10 +12,13 @@ public sealed class Launcher(string scratch, TimeSpan settle)
     private static readonly TimeSpan firstFrameLimit = TimeSpan.FromSeconds(60);
     private int launches;
 
-    /// <summary>Launches <paramref name="candidate"/> with the picture cache in <paramref name="cacheFolder"/>.</summary>
-    public Launch Run(Candidate candidate, string cacheFolder)
+    /// <summary>
+    /// Launches <paramref name="candidate"/> with the picture cache in <paramref name="cacheFolder"/>, and its
+    /// preferences and ledger in <paramref name="home"/> (a new folder of its own when null: a first start).
+    /// </summary>
+    public Launch Run(Candidate candidate, string cacheFolder, string? home = null)
     {
-        var home = Path.Combine(scratch, $"run-{launches++}");
+        home ??= Path.Combine(scratch, $"run-{launches++}");
         Directory.CreateDirectory(home);
         var start = new ProcessStartInfo(candidate.Executable)
         {

@@ -5,7 +5,8 @@ using DollShift.StartupMeasure;
 //   dotnet run -c Release --project bench/DollShift.StartupMeasure -- [--runs 7] [--settle 3]
 //       --bare bench/DollShift.BareWindow/bin/Release/net10.0/DollShift.BareWindow
 //       --game after=src/DollShift.Desktop/bin/Release/net10.0/dollshift [--old-game before=OTHER/dollshift]
-// Cold: an empty picture cache every launch. Warm: a cache one earlier launch filled. Needs a display (Xvfb works).
+// Cold: a first start (an empty picture cache, no preferences, no ledger). Warm: a returning player's start (the
+// cache, preferences and ledger one earlier launch left). Needs a display (Xvfb works).
 var runs = 7;
 var settle = TimeSpan.FromSeconds(3);
 var candidates = new List<Candidate>();
@@ -43,11 +44,14 @@ try
 {
     var launcher = new Launcher(scratch, settle);
     var warmCaches = new Dictionary<Candidate, string>();
+    var warmHomes = new Dictionary<Candidate, string>();
     foreach (var candidate in candidates)
     {
-        // One launch each before counting: the files are in the system's cache and the warm picture cache is filled.
+        // One launch each before counting: the files are in the system's cache, the warm picture cache is filled,
+        // and the player has preferences and a ledger.
         warmCaches[candidate] = Path.Combine(scratch, $"cache-{warmCaches.Count}");
-        launcher.Run(candidate, warmCaches[candidate]);
+        warmHomes[candidate] = Path.Combine(scratch, $"home-{warmHomes.Count}");
+        launcher.Run(candidate, warmCaches[candidate], warmHomes[candidate]);
     }
 
     for (var round = 0; round < runs; round++)
@@ -57,7 +61,7 @@ try
         {
             var candidate = candidates[(round + k) % candidates.Count];
             candidate.Cold.Add(launcher.Run(candidate, Path.Combine(scratch, $"cold-{round}-{k}")));
-            candidate.Warm.Add(launcher.Run(candidate, warmCaches[candidate]));
+            candidate.Warm.Add(launcher.Run(candidate, warmCaches[candidate], warmHomes[candidate]));
         }
     }
 
