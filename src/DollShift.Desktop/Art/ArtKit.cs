@@ -1,3 +1,4 @@
+using DollShift.Desktop.Art.Cache;
 using DollShift.Engine;
 using DollShift.Engine.Rendering;
 
@@ -19,9 +20,41 @@ public static class ArtKit
         var pictures = new Picture[jobs.Count];
 
         // Pictures are independent, so they are painted side by side; the order of the list stays fixed.
-        Parallel.For(0, jobs.Count, i => pictures[i] = jobs[i]());
+        Parallel.For(0, jobs.Count, i => pictures[i] = jobs[i].Paint());
         return pictures;
     }
+
+    /// <summary>
+    /// Every picture, taken from <paramref name="cache"/> where it holds a sound copy of this build and painted (and
+    /// kept there) where not; <paramref name="progress"/> counts the pictures done, from any thread.
+    /// </summary>
+    public static ArtLoad Load(PictureCache cache, ArtProgress? progress = null, int cellPixels = 256)
+    {
+        ArgumentNullException.ThrowIfNull(cache);
+        ArgumentOutOfRangeException.ThrowIfLessThan(cellPixels, 16);
+        var jobs = Jobs(cellPixels);
+        progress?.Begin(jobs.Count);
+        var pictures = new Picture[jobs.Count];
+        var outcomes = new CacheOutcome[jobs.Count];
+        Parallel.For(0, jobs.Count, i =>
+        {
+            outcomes[i] = cache.TryRead(jobs[i], out var kept);
+            if (kept is null)
+            {
+                progress?.Painted();
+                kept = jobs[i].Paint();
+                cache.Write(jobs[i], kept);
+            }
+
+            pictures[i] = kept;
+            progress?.Step();
+        });
+
+        return new ArtLoad(pictures, outcomes);
+    }
+
+    /// <summary>The keys of every picture the kit paints, in the order <see cref="Paint"/> returns them.</summary>
+    public static IReadOnlyList<PaintJob> AllJobs(int cellPixels = 256) => Jobs(cellPixels);
 
     /// <summary>Paints (unless given) the pictures and puts each into the world's sprite library as a textured sprite.</summary>
     public static IReadOnlyList<Sprite> Register(World world, IReadOnlyList<Picture>? pictures = null, int cellPixels = 256)
@@ -42,101 +75,101 @@ public static class ArtKit
         return sprites;
     }
 
-    private static List<Func<Picture>> Jobs(int cellPixels)
+    private static List<PaintJob> Jobs(int cellPixels)
     {
-        var jobs = new List<Func<Picture>>();
+        var jobs = new List<PaintJob>();
         foreach (var colour in ArtPalette.DollColours)
         {
             foreach (var size in DollSize.All)
             {
-                jobs.Add(() => DollPainter.Paint(cellPixels, colour, size));
+                jobs.Add(new($"doll/{colour.Name}/{size.Name}@{cellPixels}", () => DollPainter.Paint(cellPixels, colour, size)));
             }
         }
 
         foreach (var colour in ArtPalette.DollColours)
         {
-            jobs.Add(() => TilePainter.Paint(cellPixels, colour));
+            jobs.Add(new($"tile/{colour.Name}@{cellPixels}", () => TilePainter.Paint(cellPixels, colour)));
         }
 
-        jobs.Add(() => TilePainter.Paint(cellPixels, null));
-        jobs.Add(() => BoardPainter.PaintFrame(cellPixels));
-        jobs.Add(BackgroundPainter.Paint);
-        jobs.Add(() => InterfacePainter.PaintButton("ui/button", Color.FromHex("#FFB648"), Color.FromHex("#F5821F"), Color.FromHex("#C85A14"), Color.FromHex("#8F3B0C")));
-        jobs.Add(() => InterfacePainter.PaintButton("ui/button-green", Color.FromHex("#8BE06A"), Color.FromHex("#43B05C"), Color.FromHex("#2C8441"), Color.FromHex("#1E5E2D")));
-        jobs.Add(InterfacePainter.PaintPanel);
-        jobs.Add(InterfacePainter.PaintDim);
-        jobs.Add(InterfacePainter.PaintRound);
-        jobs.Add(InterfacePainter.PaintRays);
-        jobs.Add(InterfacePainter.PaintSlider);
+        jobs.Add(new($"tile/plain@{cellPixels}", () => TilePainter.Paint(cellPixels, null)));
+        jobs.Add(new($"board/frame@{cellPixels}", () => BoardPainter.PaintFrame(cellPixels)));
+        jobs.Add(new("BackgroundPainter.Paint", BackgroundPainter.Paint));
+        jobs.Add(new("ui/button", () => InterfacePainter.PaintButton("ui/button", Color.FromHex("#FFB648"), Color.FromHex("#F5821F"), Color.FromHex("#C85A14"), Color.FromHex("#8F3B0C"))));
+        jobs.Add(new("ui/button-green", () => InterfacePainter.PaintButton("ui/button-green", Color.FromHex("#8BE06A"), Color.FromHex("#43B05C"), Color.FromHex("#2C8441"), Color.FromHex("#1E5E2D"))));
+        jobs.Add(new("InterfacePainter.PaintPanel", InterfacePainter.PaintPanel));
+        jobs.Add(new("InterfacePainter.PaintDim", InterfacePainter.PaintDim));
+        jobs.Add(new("InterfacePainter.PaintRound", InterfacePainter.PaintRound));
+        jobs.Add(new("InterfacePainter.PaintRays", InterfacePainter.PaintRays));
+        jobs.Add(new("InterfacePainter.PaintSlider", InterfacePainter.PaintSlider));
         foreach (var digit in (int[])[3, 2, 1])
         {
-            jobs.Add(() => DigitPainter.Paint(digit));
+            jobs.Add(new($"digit/{digit}", () => DigitPainter.Paint(digit)));
         }
 
-        jobs.Add(EffectPainter.PaintSparkle);
-        jobs.Add(EffectPainter.PaintPuff);
-        jobs.Add(EffectPainter.PaintGlow);
-        jobs.Add(EffectPainter.PaintSplash);
-        jobs.Add(EffectPainter.PaintRing);
-        jobs.Add(CalloutPainter.PaintStar);
+        jobs.Add(new("EffectPainter.PaintSparkle", EffectPainter.PaintSparkle));
+        jobs.Add(new("EffectPainter.PaintPuff", EffectPainter.PaintPuff));
+        jobs.Add(new("EffectPainter.PaintGlow", EffectPainter.PaintGlow));
+        jobs.Add(new("EffectPainter.PaintSplash", EffectPainter.PaintSplash));
+        jobs.Add(new("EffectPainter.PaintRing", EffectPainter.PaintRing));
+        jobs.Add(new("CalloutPainter.PaintStar", CalloutPainter.PaintStar));
         foreach (var colour in ArtPalette.DollColours)
         {
-            jobs.Add(() => MotifPainter.PaintPicture(colour));
+            jobs.Add(new($"motif/{colour.Name}", () => MotifPainter.PaintPicture(colour)));
         }
 
-        jobs.Add(IconPainter.PaintDelete);
-        jobs.Add(IconPainter.PaintPaint);
-        jobs.Add(IconPainter.PaintResize);
+        jobs.Add(new("IconPainter.PaintDelete", IconPainter.PaintDelete));
+        jobs.Add(new("IconPainter.PaintPaint", IconPainter.PaintPaint));
+        jobs.Add(new("IconPainter.PaintResize", IconPainter.PaintResize));
         AddScreenJobs(jobs);
         AddBoostJobs(jobs);
-        jobs.Add(TutorialPainter.PaintArrow);
-        jobs.Add(TutorialPainter.PaintHand);
-        jobs.Add(TutorialPainter.PaintRing);
-        jobs.Add(TutorialPainter.PaintTileGlow);
-        jobs.Add(TutorialPainter.PaintBoardCursor);
-        jobs.Add(HowToPlayPainter.PaintDrag);
-        jobs.Add(HowToPlayPainter.PaintMerge);
-        jobs.Add(HowToPlayPainter.PaintMega);
-        jobs.Add(HowToPlayPainter.PaintBoosts);
+        jobs.Add(new("TutorialPainter.PaintArrow", TutorialPainter.PaintArrow));
+        jobs.Add(new("TutorialPainter.PaintHand", TutorialPainter.PaintHand));
+        jobs.Add(new("TutorialPainter.PaintRing", TutorialPainter.PaintRing));
+        jobs.Add(new("TutorialPainter.PaintTileGlow", TutorialPainter.PaintTileGlow));
+        jobs.Add(new("TutorialPainter.PaintBoardCursor", TutorialPainter.PaintBoardCursor));
+        jobs.Add(new("HowToPlayPainter.PaintDrag", HowToPlayPainter.PaintDrag));
+        jobs.Add(new("HowToPlayPainter.PaintMerge", HowToPlayPainter.PaintMerge));
+        jobs.Add(new("HowToPlayPainter.PaintMega", HowToPlayPainter.PaintMega));
+        jobs.Add(new("HowToPlayPainter.PaintBoosts", HowToPlayPainter.PaintBoosts));
         return jobs;
     }
 
     /// <summary>The match screen's and its panels' icons and controls.</summary>
-    private static void AddScreenJobs(List<Func<Picture>> jobs)
+    private static void AddScreenJobs(List<PaintJob> jobs)
     {
-        jobs.Add(ControlIconPainter.PaintPause);
-        jobs.Add(ControlIconPainter.PaintHelp);
-        jobs.Add(ControlIconPainter.PaintClock);
-        jobs.Add(ControlIconPainter.PaintMoves);
-        jobs.Add(ControlIconPainter.PaintStar);
-        jobs.Add(ControlIconPainter.PaintClose);
-        jobs.Add(ControlIconPainter.PaintPlay);
-        jobs.Add(ControlIconPainter.PaintHome);
-        jobs.Add(ControlIconPainter.PaintArrowLeft);
-        jobs.Add(ControlIconPainter.PaintArrowRight);
-        jobs.Add(ControlIconPainter.PaintCheck);
-        jobs.Add(() => ControlPainter.PaintCheckbox(ticked: false));
-        jobs.Add(() => ControlPainter.PaintCheckbox(ticked: true));
-        jobs.Add(() => ControlPainter.PaintDot(on: false));
-        jobs.Add(() => ControlPainter.PaintDot(on: true));
-        jobs.Add(ControlPainter.PaintBadge);
-        jobs.Add(CardPainter.PaintCard);
-        jobs.Add(CardPainter.PaintBar);
-        jobs.Add(CardPainter.PaintHint);
-        jobs.Add(() => InterfacePainter.PaintButton("ui/button-blue", Color.FromHex("#8CC0FF"), Color.FromHex("#3D7BE0"), Color.FromHex("#2A5BB0"), Color.FromHex("#1D3F7A")));
-        jobs.Add(() => InterfacePainter.PaintButton("ui/button-red", Color.FromHex("#FF9A84"), Color.FromHex("#E8413C"), Color.FromHex("#B52C28"), Color.FromHex("#8E1E1B")));
+        jobs.Add(new("ControlIconPainter.PaintPause", ControlIconPainter.PaintPause));
+        jobs.Add(new("ControlIconPainter.PaintHelp", ControlIconPainter.PaintHelp));
+        jobs.Add(new("ControlIconPainter.PaintClock", ControlIconPainter.PaintClock));
+        jobs.Add(new("ControlIconPainter.PaintMoves", ControlIconPainter.PaintMoves));
+        jobs.Add(new("ControlIconPainter.PaintStar", ControlIconPainter.PaintStar));
+        jobs.Add(new("ControlIconPainter.PaintClose", ControlIconPainter.PaintClose));
+        jobs.Add(new("ControlIconPainter.PaintPlay", ControlIconPainter.PaintPlay));
+        jobs.Add(new("ControlIconPainter.PaintHome", ControlIconPainter.PaintHome));
+        jobs.Add(new("ControlIconPainter.PaintArrowLeft", ControlIconPainter.PaintArrowLeft));
+        jobs.Add(new("ControlIconPainter.PaintArrowRight", ControlIconPainter.PaintArrowRight));
+        jobs.Add(new("ControlIconPainter.PaintCheck", ControlIconPainter.PaintCheck));
+        jobs.Add(new("checkbox/off", () => ControlPainter.PaintCheckbox(ticked: false)));
+        jobs.Add(new("checkbox/on", () => ControlPainter.PaintCheckbox(ticked: true)));
+        jobs.Add(new("dot/off", () => ControlPainter.PaintDot(on: false)));
+        jobs.Add(new("dot/on", () => ControlPainter.PaintDot(on: true)));
+        jobs.Add(new("ControlPainter.PaintBadge", ControlPainter.PaintBadge));
+        jobs.Add(new("CardPainter.PaintCard", CardPainter.PaintCard));
+        jobs.Add(new("CardPainter.PaintBar", CardPainter.PaintBar));
+        jobs.Add(new("CardPainter.PaintHint", CardPainter.PaintHint));
+        jobs.Add(new("ui/button-blue", () => InterfacePainter.PaintButton("ui/button-blue", Color.FromHex("#8CC0FF"), Color.FromHex("#3D7BE0"), Color.FromHex("#2A5BB0"), Color.FromHex("#1D3F7A"))));
+        jobs.Add(new("ui/button-red", () => InterfacePainter.PaintButton("ui/button-red", Color.FromHex("#FF9A84"), Color.FromHex("#E8413C"), Color.FromHex("#B52C28"), Color.FromHex("#8E1E1B"))));
     }
 
     /// <summary>The boosts' effects and the paint panel's buckets, a splash and a bucket per doll colour.</summary>
-    private static void AddBoostJobs(List<Func<Picture>> jobs)
+    private static void AddBoostJobs(List<PaintJob> jobs)
     {
         foreach (var colour in ArtPalette.DollColours)
         {
-            jobs.Add(() => BoostEffectPainter.PaintPaint(colour));
-            jobs.Add(() => BucketPainter.Paint(colour));
+            jobs.Add(new($"fx/paint/{colour.Name}", () => BoostEffectPainter.PaintPaint(colour)));
+            jobs.Add(new($"bucket/{colour.Name}", () => BucketPainter.Paint(colour)));
         }
 
-        jobs.Add(BoostEffectPainter.PaintDelete);
-        jobs.Add(BoostEffectPainter.PaintResize);
+        jobs.Add(new("BoostEffectPainter.PaintDelete", BoostEffectPainter.PaintDelete));
+        jobs.Add(new("BoostEffectPainter.PaintResize", BoostEffectPainter.PaintResize));
     }
 }

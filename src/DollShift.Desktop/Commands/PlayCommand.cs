@@ -48,26 +48,35 @@ public sealed class PlayCommand : RootCommand
             return ExitCodes.Usage;
         }
 
-        GameSession session;
+        // The window opens first, where the player left it (a --size given here wins over the remembered size),
+        // and shows while the pictures load.
+        var sizeChosen = result.GetResult(size) is { Implicit: false };
+        var options = new WindowOptions(windowSize.Width, windowSize.Height, Player: true, SizeChosen: sizeChosen);
+        DesktopHost? opened;
         try
         {
-            session = GameSession.Start(result.GetValue(seed) ?? Random.Shared.Next(), SessionStorage.Player, verbose: result.GetValue(Verbose), server: result.GetValue(server), suggestedName: Environment.UserName);
+            opened = WindowFirstStart.Open(options, result.GetValue(Verbose), (pictures, early) => GameSession.Start(
+                result.GetValue(seed) ?? Random.Shared.Next(), SessionStorage.Player, verbose: result.GetValue(Verbose), server: result.GetValue(server),
+                suggestedName: Environment.UserName, pictures: pictures, early: early));
         }
         catch (ServerChoiceException badServer)
         {
             Console.Error.WriteLine($"error: --server: {badServer.Message}");
             return ExitCodes.Usage;
         }
+        catch (OperationCanceledException)
+        {
+            // Closed while the pictures were being painted: nothing was played.
+            return ExitCodes.Success;
+        }
 
-        using var owned = session;
-        // The window opens where the player left it; a --size given here wins over the remembered size.
-        var sizeChosen = result.GetResult(size) is { Implicit: false };
-        var options = new WindowOptions(windowSize.Width, windowSize.Height, Player: true, SizeChosen: sizeChosen);
-        if (!HostStarter.TryOpen(session, options, out var opened))
+        if (opened is null)
         {
             return ExitCodes.Failure;
         }
 
+        var session = opened.Session;
+        using var owned = session;
         using var host = opened;
         session.StartSound();
 

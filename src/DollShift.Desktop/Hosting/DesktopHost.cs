@@ -26,12 +26,14 @@ public sealed class DesktopHost : IDisposable
     private readonly WholeMillisecondSteps steps = new();
     private readonly OffscreenPicture offscreen = new();
     private readonly FocusWatch? focus;
+    private readonly StartReport startReport;
     private int pacedFrameRate = -1;
     private volatile bool stopRequested;
     private bool disposed;
 
-    private DesktopHost(GameSession session, WindowOptions options, DesktopWindow window, FontLibrary font)
+    private DesktopHost(GameSession session, WindowOptions options, DesktopWindow window, FontLibrary font, StartReport? startReport = null)
     {
+        this.startReport = startReport ?? new StartReport();
         this.session = session;
         this.options = options;
         this.window = window;
@@ -49,6 +51,9 @@ public sealed class DesktopHost : IDisposable
     }
 
     public World World => session.World;
+
+    /// <summary>The session the window runs.</summary>
+    public GameSession Session => session;
 
     public GameArea Area => window.Area;
 
@@ -74,6 +79,16 @@ public sealed class DesktopHost : IDisposable
             window.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Runs <paramref name="session"/> in a window and with a font opened before it (see <see cref="WindowFirstStart"/>).</summary>
+    public static DesktopHost Adopt(GameSession session, WindowOptions options, DesktopWindow window, FontLibrary font, StartReport startReport)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(window);
+        ArgumentNullException.ThrowIfNull(font);
+        return new DesktopHost(session, options, window, font, startReport);
     }
 
     /// <summary>Ends <see cref="RunUntilClosed"/> after the current frame; safe to call from any thread (a signal handler).</summary>
@@ -161,6 +176,7 @@ public sealed class DesktopHost : IDisposable
         overlay?.Invoke(window.Area);
         var saved = capturePath is null || ScreenCapture.SavePng(window.Area, capturePath);
         Raylib.EndDrawing();
+        startReport.GameFrameShown();
         return saved;
     }
 

@@ -63,13 +63,14 @@ public sealed class GameSession : IDisposable
     /// <param name="verbose">Whether the game's trace lines are printed too.</param>
     /// <param name="server">The <c>--server</c> option: a server's address, "local", or null for the preference <see cref="ServerChoice.PreferenceKey"/>.</param>
     /// <param name="suggestedName">The name the menu offers when it first asks for the player's (the login name); null never asks.</param>
+    /// <param name="pictures">The art, already loaded (from the picture cache); painted here when null.</param>
+    /// <param name="early">The log and the player's preferences, when the window opened before the session.</param>
     /// <exception cref="ServerChoiceException">The server's address is not one.</exception>
-    public static GameSession Start(int seed, SessionStorage storage, TournamentSettings? settings = null, bool verbose = false, string? server = null, string? suggestedName = null)
+    public static GameSession Start(int seed, SessionStorage storage, TournamentSettings? settings = null, bool verbose = false, string? server = null, string? suggestedName = null, IReadOnlyList<Picture>? pictures = null, EarlyStart? early = null)
     {
-        var log = new Log();
-        log.AddSink(new ConsoleLogSink(verbose ? LogLevel.Trace : LogLevel.Information));
+        var log = early?.Log ?? NewLog(verbose);
         var world = new World(seed, log);
-        ArtKit.Register(world);
+        ArtKit.Register(world, pictures);
         CheckPictures(world, UiPictures.All);
 
         string? scratch = null;
@@ -87,7 +88,7 @@ public sealed class GameSession : IDisposable
         else
         {
             settings = settings.With(verifier: verifier);
-            preferences = PreferenceStore.Open(null, log);
+            preferences = early?.Preferences ?? PreferenceStore.Open(null, log);
         }
 
         if (!ServerChoice.TryResolve(server, preferences.GetString(ServerChoice.PreferenceKey), out var serverUrl, out var serverError))
@@ -112,6 +113,14 @@ public sealed class GameSession : IDisposable
         var lobby = LobbyScreen.Attach(world, platform, preferences.GetString(PlayerNameKey));
         FollowName(preferences, lobby);
         return new GameSession(world, content, services, platform, lobby, storage, scratch);
+    }
+
+    /// <summary>The game's log, printed on the console (trace lines only when <paramref name="verbose"/>).</summary>
+    public static Log NewLog(bool verbose)
+    {
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink(verbose ? LogLevel.Trace : LogLevel.Information));
+        return log;
     }
 
     /// <summary>Sends the world's sounds to the computer's output from now on (a picture-making run stays silent).</summary>

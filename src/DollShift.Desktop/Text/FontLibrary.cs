@@ -33,32 +33,66 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The font file in use, or null for the built-in font.</summary>
     public string? Path { get; }
 
+    /// <summary>The space kept round each letter in the atlas, so scaled-down letters never pick up their neighbours.</summary>
+    public const int GlyphPadding = 4;
+
     /// <summary>Loads the best font <paramref name="finder"/> finds; needs an open window.</summary>
     public static FontLibrary Load(FontFinder finder, Log log)
     {
         ArgumentNullException.ThrowIfNull(finder);
         ArgumentNullException.ThrowIfNull(log);
         var path = finder.Find();
-        if (path is not null)
-        {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                Prepare(font.Texture);
-                return new FontLibrary(font, ownsFont: true, path);
-            }
-
-            log.Warning($"The font '{path}' could not be loaded; text uses the built-in font.");
-        }
-        else
+        if (path is null)
         {
             log.Warning("No bold sans TrueType font was found on this system; text uses the built-in font.");
+            return BuiltIn();
         }
 
-        var builtIn = Raylib.GetFontDefault();
-        Prepare(builtIn.Texture);
-        return new FontLibrary(builtIn, ownsFont: false, null);
+        var raster = FontRaster.Rasterise(path, RasterSize, Codepoints());
+        if (raster is null)
+        {
+            log.Warning($"The font '{path}' could not be loaded; text uses the built-in font.");
+            return BuiltIn();
+        }
+
+        return Load(raster, log);
+    }
+
+    /// <summary>Puts a font rasterised ahead (on any thread) on the graphics card; needs an open window. Null for the built-in font.</summary>
+    public static unsafe FontLibrary Load(FontRaster? raster, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (raster is null)
+        {
+            return BuiltIn();
+        }
+
+        var texture = Raylib.LoadTextureFromImage(raster.Atlas);
+        Raylib.UnloadImage(raster.Atlas);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            log.Warning($"The font '{raster.Path}' could not be put on the graphics card; text uses the built-in font.");
+            return BuiltIn();
+        }
+
+        Finish(texture);
+        var font = new Font
+        {
+            BaseSize = RasterSize,
+            GlyphCount = raster.Count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = raster.Recs,
+            Glyphs = raster.Glyphs,
+        };
+        return new FontLibrary(font, ownsFont: true, raster.Path);
+    }
+
+    /// <summary>Finds and rasterises the game's font off the main thread; null when the built-in font is to be used.</summary>
+    public static FontRaster? Rasterise(FontFinder finder)
+    {
+        ArgumentNullException.ThrowIfNull(finder);
+        return finder.Find() is { } path ? FontRaster.Rasterise(path, RasterSize, Codepoints()) : null;
     }
 
     public void Dispose()
@@ -88,11 +122,16 @@ public sealed class FontLibrary : IDisposable
         return codepoints;
     }
 
-    /// <summary>
-    /// Premultiplies the atlas (everything is drawn with premultiplied alpha) and gives it mipmaps, so small
-    /// text scaled down from the large raster stays smooth instead of shimmering.
-    /// </summary>
-    private static unsafe void Prepare(Texture2D texture)
+    private static FontLibrary BuiltIn()
+    {
+        var builtIn = Raylib.GetFontDefault();
+        PremultiplyOnCard(builtIn.Texture);
+        Finish(builtIn.Texture);
+        return new FontLibrary(builtIn, ownsFont: false, null);
+    }
+
+    /// <summary>The built-in font's atlas is made by the library itself: read back and premultiplied like ours.</summary>
+    private static unsafe void PremultiplyOnCard(Texture2D texture)
     {
         var image = Raylib.LoadImageFromTexture(texture);
         try
@@ -112,7 +151,14 @@ public sealed class FontLibrary : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
 
+    /// <summary>
+    /// Mipmaps for the (premultiplied) atlas, so small text scaled down from the large raster stays smooth instead
+    /// of shimmering.
+    /// </summary>
+    private static void Finish(Texture2D texture)
+    {
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
     }

@@ -36,6 +36,7 @@ internal static class GameProcess
         }
 
         start.Environment["DOLLSHIFT_CONFIG_DIR"] = Path.Combine(workingFolder, "config");
+        start.Environment["DOLLSHIFT_CACHE_DIR"] = Path.Combine(workingFolder, "cache");
         if (display is null)
         {
             start.Environment.Remove("DISPLAY");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DollShift.Engine.Rendering;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Drawing;
 
@@ -12,5 +13,6 @@ public sealed class LinearGradient(Vector2 from, Vector2 to, Color start, Color 
     public static LinearGradient Vertical(float top, float bottom, Color topColor, Color bottomColor) =>
         new(new Vector2(0f, top), new Vector2(0f, bottom), topColor, bottomColor);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color ColorAt(Vector2 point) => Color.Lerp(start, end, Math.Clamp(Vector2.Dot(point - from, axis), 0f, 1f));
 }

@@ -1,4 +1,5 @@
 using DollShift.Engine.Rendering;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Drawing;
 
@@ -9,6 +10,7 @@ public static class PictureStamp
     /// Draws <paramref name="picture"/> into the box at (<paramref name="left"/>, <paramref name="top"/>), averaging the
     /// source pixels each canvas pixel covers; <paramref name="tint"/> multiplies its colours (white keeps them).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Draw(PixelCanvas canvas, Picture picture, int left, int top, int width, int height, Color? tint = null, float opacity = 1f)
     {
         ArgumentNullException.ThrowIfNull(canvas);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DollShift.Desktop.Art.Shapes;
 using DollShift.Engine.Rendering;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Drawing;
 
@@ -30,6 +31,7 @@ public sealed class PixelCanvas
     /// How much of a pixel a shape covers when the pixel's centre is <paramref name="distance"/> from the edge:
     /// a linear ramp one pixel wide for a crisp edge, eased over <paramref name="softness"/> pixels when wider.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Coverage(float distance, float softness = 1f)
     {
         if (softness <= 1f)
@@ -41,10 +43,12 @@ public sealed class PixelCanvas
         return t * t * (3f - (2f * t));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(IShape shape, Color color, float softness = 1f, float opacity = 1f, IShape? clip = null) =>
         Fill(shape, new SolidPaint(color), softness, opacity, clip);
 
     /// <summary>Paints <paramref name="shape"/> over what is there; with a clip, only where the clip shape is too.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(IShape shape, IPaint paint, float softness = 1f, float opacity = 1f, IShape? clip = null)
     {
         ArgumentNullException.ThrowIfNull(shape);
@@ -93,6 +97,7 @@ public sealed class PixelCanvas
     /// Shade inside the shape along its edges, strongest at the edge and gone <paramref name="depth"/> pixels in;
     /// an offset pushes it to one side, as if light fell from the other.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void InnerShade(IShape shape, float depth, Vector2 offset, Color color)
     {
         ArgumentNullException.ThrowIfNull(shape);
@@ -116,6 +121,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Paints every pixel (backgrounds).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillAll(IPaint paint)
     {
         ArgumentNullException.ThrowIfNull(paint);
@@ -129,6 +135,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Composites one straight-alpha colour over pixel (x, y) with the given coverage.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blend(int x, int y, Color color, float coverage)
     {
         var a = Math.Clamp(color.A * coverage, 0f, 1f);
@@ -146,6 +153,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Composites a pixel that is already premultiplied (copying one picture onto another).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BlendPremultiplied(int x, int y, float r, float g, float b, float a)
     {
         if (a <= 0f || (uint)x >= (uint)Width || (uint)y >= (uint)Height)
@@ -170,6 +178,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>The picture as 8-bit RGBA, straight alpha, rows from the top (what textures take).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] ToRgbaBytes()
     {
         var bytes = new byte[Width * Height * 4];

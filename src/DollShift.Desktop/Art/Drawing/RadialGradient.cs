@@ -1,5 +1,6 @@
 using System.Numerics;
 using DollShift.Engine.Rendering;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Drawing;
 
@@ -9,6 +10,7 @@ namespace DollShift.Desktop.Art.Drawing;
 /// </summary>
 public sealed class RadialGradient(Vector2 center, float radius, Color inner, Color outer, float falloff = 1f) : IPaint
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color ColorAt(Vector2 point)
     {
         var t = Math.Clamp(Vector2.Distance(point, center) / radius, 0f, 1f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DollShift.Engine.Rendering;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Drawing;
 
@@ -8,5 +9,6 @@ public sealed class SolidPaint(Color color) : IPaint
 {
     public Color Color => color;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color ColorAt(Vector2 point) => color;
 }

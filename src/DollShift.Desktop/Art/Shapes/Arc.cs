@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Shapes;
 
@@ -26,6 +27,7 @@ public sealed class Arc : IShape
 
     public ShapeBounds Bounds => ShapeBounds.Around(center, new Vector2(radius + halfWidth));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point)
     {
         // Turn the point so the arc's middle lies along +x; then it is symmetric about the x axis.

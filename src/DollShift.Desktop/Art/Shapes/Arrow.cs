@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Shapes;
 
@@ -24,5 +25,6 @@ public sealed class Arrow : IShape
 
     public ShapeBounds Bounds => shape.Bounds;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => shape.Distance(point);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Shapes;
 
@@ -8,8 +9,10 @@ public sealed class Capsule(Vector2 from, Vector2 to, float radius) : IShape
     public ShapeBounds Bounds => new ShapeBounds(
         MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y), MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y)).Grow(radius);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => SegmentDistance(point, from, to) - radius;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;

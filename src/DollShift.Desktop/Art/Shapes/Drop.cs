@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Shapes;
 
@@ -19,5 +20,6 @@ public sealed class Drop : IShape
 
     public ShapeBounds Bounds => shape.Bounds.Grow(rounding);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => shape.Distance(point) - rounding;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Shapes;
 
@@ -10,6 +11,7 @@ public sealed class Egg(Vector2 center, float halfWidth, float topHeight, float 
 {
     public ShapeBounds Bounds => new(center.X - halfWidth, center.Y - topHeight, center.X + halfWidth, center.Y + bottomHeight);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point)
     {
         var p = point - center;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Shapes;
 
@@ -7,9 +8,11 @@ public sealed class Ellipse(Vector2 center, Vector2 radii) : IShape
 {
     public ShapeBounds Bounds => ShapeBounds.Around(center, radii);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => EstimateDistance(point - center, radii);
 
     /// <summary>The edge distance of an ellipse at the origin: the implicit value over its gradient length.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static float EstimateDistance(Vector2 p, Vector2 radii)
     {
         var k0 = (p / radii).Length();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Shapes;
 
@@ -7,5 +8,6 @@ public sealed class Grown(IShape shape, float amount) : IShape
 {
     public ShapeBounds Bounds => shape.Bounds.Grow(MathF.Max(amount, 0f));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => shape.Distance(point) - amount;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Shapes;
 
@@ -26,5 +27,6 @@ public sealed class Heart : IShape
 
     public ShapeBounds Bounds => shape.Bounds.Grow(rounding);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => shape.Distance(point) - rounding;
 }

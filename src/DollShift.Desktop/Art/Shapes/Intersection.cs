@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Shapes;
 
@@ -7,5 +8,6 @@ public sealed class Intersection(IShape first, IShape second, float blend = 0f) 
 {
     public ShapeBounds Bounds => first.Bounds.Intersect(second.Bounds);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => -SmoothUnion.SmoothMin(-first.Distance(point), -second.Distance(point), blend);
 }

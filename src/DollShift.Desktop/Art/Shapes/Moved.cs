@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Shapes;
 
@@ -7,5 +8,6 @@ public sealed class Moved(IShape shape, Vector2 offset) : IShape
 {
     public ShapeBounds Bounds => shape.Bounds.Offset(offset);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => shape.Distance(point - offset);
 }

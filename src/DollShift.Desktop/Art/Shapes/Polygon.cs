@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Shapes;
 
@@ -27,6 +28,7 @@ public sealed class Polygon : IShape
 
     public ShapeBounds Bounds { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point)
     {
         var nearest = float.MaxValue;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Shapes;
 
@@ -7,5 +8,6 @@ public sealed class Ring(Vector2 center, float radius, float width) : IShape
 {
     public ShapeBounds Bounds => ShapeBounds.Around(center, new Vector2(radius + (width / 2f)));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => MathF.Abs(Vector2.Distance(point, center) - radius) - (width / 2f);
 }

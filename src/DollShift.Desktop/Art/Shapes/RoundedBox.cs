@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Shapes;
 
@@ -13,6 +14,7 @@ public sealed class RoundedBox(Vector2 center, Vector2 halfSize, float cornerRad
 
     public ShapeBounds Bounds => ShapeBounds.Around(center, halfSize);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point)
     {
         var q = Vector2.Abs(point - center) - halfSize + new Vector2(radius);

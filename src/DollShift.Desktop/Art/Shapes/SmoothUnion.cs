@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Shapes;
 
@@ -7,9 +8,11 @@ public sealed class SmoothUnion(IShape first, IShape second, float blend) : ISha
 {
     public ShapeBounds Bounds => first.Bounds.Union(second.Bounds).Grow(blend / 2f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => SmoothMin(first.Distance(point), second.Distance(point), blend);
 
     /// <summary>A minimum with its corner rounded over <paramref name="blend"/>; a blend of zero is the plain minimum.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static float SmoothMin(float a, float b, float blend)
     {
         if (blend <= 0f)

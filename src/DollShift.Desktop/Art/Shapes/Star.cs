@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Shapes;
 
@@ -27,5 +28,6 @@ public sealed class Star : IShape
 
     public ShapeBounds Bounds => outline.Bounds.Grow(rounding);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => outline.Distance(point) - rounding;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Shapes;
 
@@ -7,5 +8,6 @@ public sealed class Subtraction(IShape shape, IShape cut, float blend = 0f) : IS
 {
     public ShapeBounds Bounds => shape.Bounds;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => -SmoothUnion.SmoothMin(-shape.Distance(point), cut.Distance(point), blend);
 }

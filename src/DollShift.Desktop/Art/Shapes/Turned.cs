@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Desktop.Art.Shapes;
 
@@ -21,6 +22,7 @@ public sealed class Turned(IShape shape, Vector2 pivot, float angle) : IShape
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point)
     {
         var p = point - pivot;
