@@ -94,22 +94,28 @@ public abstract class BaseScriptableTween : AssetAction<SceneObject>
 
     private static Task WhenAllDone(IReadOnlyList<Tween> tweens)
     {
+        // Most plays make one tween: a list is made only for a second one still running.
+        Task? first = null;
         List<Task>? pending = null;
         for (var i = 0; i < tweens.Count; i++)
         {
             var done = tweens[i].WhenDone();
-            if (!done.IsCompleted)
+            if (done.IsCompleted)
             {
-                (pending ??= []).Add(done);
+                continue;
+            }
+
+            if (first is null)
+            {
+                first = done;
+            }
+            else
+            {
+                (pending ??= [first]).Add(done);
             }
         }
 
-        return pending switch
-        {
-            null => Task.CompletedTask,
-            [var single] => single,
-            _ => Task.WhenAll(pending),
-        };
+        return pending is not null ? Task.WhenAll(pending) : first ?? Task.CompletedTask;
     }
 
     private void Finish(SceneObject target)
