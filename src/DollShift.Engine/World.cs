@@ -198,10 +198,14 @@ public sealed class World
     public T? FindFirst<T>(bool includeInactive = false)
         where T : class
     {
-        foreach (var scene in EveryScene())
+        // By index, the persistent scene last: walking the open scenes this way makes no enumerator.
+        var open = Scenes.OpenScenes;
+        for (var s = 0; s <= open.Count; s++)
         {
-            foreach (var root in scene.Roots)
+            var roots = (s < open.Count ? open[s] : Scenes.Persistent).Roots;
+            for (var r = 0; r < roots.Count; r++)
             {
+                var root = roots[r];
                 var found = root.GetComponentInChildren<T>(includeInactive);
                 if (found is not null)
                 {
@@ -216,10 +220,14 @@ public sealed class World
     /// <summary>The first active object carrying <paramref name="tag"/>, or null.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var scene in EveryScene())
+        // By index, the persistent scene last: walking the open scenes this way makes no enumerator.
+        var open = Scenes.OpenScenes;
+        for (var s = 0; s <= open.Count; s++)
         {
-            foreach (var root in scene.Roots)
+            var roots = (s < open.Count ? open[s] : Scenes.Persistent).Roots;
+            for (var r = 0; r < roots.Count; r++)
             {
+                var root = roots[r];
                 var found = FindWithTag(root, tag);
                 if (found is not null)
                 {
@@ -243,9 +251,10 @@ public sealed class World
             return obj;
         }
 
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindWithTag(child.SceneObject, tag);
+            var found = FindWithTag(children[i].SceneObject, tag);
             if (found is not null)
             {
                 return found;
@@ -253,16 +262,6 @@ public sealed class World
         }
 
         return null;
-    }
-
-    private IEnumerable<Scene> EveryScene()
-    {
-        foreach (var scene in Scenes.OpenScenes)
-        {
-            yield return scene;
-        }
-
-        yield return Scenes.Persistent;
     }
 
     private async Task DestroyLater(SceneObject target, float seconds)

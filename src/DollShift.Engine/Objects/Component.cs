@@ -1,4 +1,5 @@
 using System.Collections;
+using DollShift.Engine.Pooling;
 using DollShift.Engine.Tasks;
 
 namespace DollShift.Engine.Objects;
@@ -95,9 +96,12 @@ public abstract class Component : EngineObject
             return;
         }
 
-        foreach (var routine in routines.ToArray())
+        using (var snapshot = Snapshot<Routine>.Of(routines))
         {
-            routine.Stop();
+            foreach (var routine in snapshot.Items)
+            {
+                routine.Stop();
+            }
         }
 
         routines.Clear();

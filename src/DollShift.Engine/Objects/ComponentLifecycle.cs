@@ -1,4 +1,5 @@
 using DollShift.Engine.Logging;
+using DollShift.Engine.Pooling;
 
 namespace DollShift.Engine.Objects;
 
@@ -183,7 +184,8 @@ internal sealed class ComponentLifecycle(Log log)
         Collect(root, subtree);
         foreach (var obj in subtree)
         {
-            foreach (var component in obj.Components.ToArray())
+            using var components = Snapshot<Component>.Of(obj.Components);
+            foreach (var component in components.Items)
             {
                 Deactivate(component);
             }
@@ -191,7 +193,8 @@ internal sealed class ComponentLifecycle(Log log)
 
         foreach (var obj in subtree)
         {
-            foreach (var component in obj.Components.ToArray())
+            using var components = Snapshot<Component>.Of(obj.Components);
+            foreach (var component in components.Items)
             {
                 FinishComponent(component);
             }
@@ -245,9 +248,10 @@ internal sealed class ComponentLifecycle(Log log)
     private static void Collect(SceneObject obj, List<SceneObject> into)
     {
         into.Add(obj);
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child.SceneObject, into);
+            Collect(children[i].SceneObject, into);
         }
     }
 

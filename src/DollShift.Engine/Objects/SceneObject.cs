@@ -1,3 +1,4 @@
+using DollShift.Engine.Pooling;
 using DollShift.Engine.Scenes;
 
 namespace DollShift.Engine.Objects;
@@ -148,9 +149,10 @@ public sealed class SceneObject : EngineObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -170,9 +172,10 @@ public sealed class SceneObject : EngineObject
         }
 
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.SceneObject.GetComponentsInChildren(results, includeInactive);
+            children[i].SceneObject.GetComponentsInChildren(results, includeInactive);
         }
     }
 
@@ -240,19 +243,23 @@ public sealed class SceneObject : EngineObject
 
     private void PropagateActive(bool active)
     {
-        foreach (var component in components.ToArray())
+        using (var snapshot = Snapshot<Component>.Of(components))
         {
-            if (active)
+            foreach (var component in snapshot.Items)
             {
-                World.Lifecycle.Activate(component);
-            }
-            else
-            {
-                World.Lifecycle.Deactivate(component);
+                if (active)
+                {
+                    World.Lifecycle.Activate(component);
+                }
+                else
+                {
+                    World.Lifecycle.Deactivate(component);
+                }
             }
         }
 
-        foreach (var child in Transform.Children.ToArray())
+        using var children = Snapshot<Transform>.Of(Transform.Children);
+        foreach (var child in children.Items)
         {
             if (child.SceneObject.ActiveSelf)
             {

@@ -9,17 +9,24 @@ namespace DollShift.Engine.SharedValues;
 /// </summary>
 public class AssetEvent<T> : DataAsset
 {
-    private Action<T>[] handlers = [];
+    private HandlerList<Action<T>> handlers;
 
-    public int HandlerCount => handlers.Length;
+    public int HandlerCount => handlers.Count;
 
     public void Raise(T value)
     {
-        // The array is never changed in place, so this loop is safe against (un)registering handlers.
-        var current = handlers;
-        for (var i = 0; i < current.Length; i++)
+        // A handler (un)registering during the walk changes a copy, so this loop is safe.
+        var current = handlers.BeginRaise(out var count);
+        try
         {
-            current[i](value);
+            for (var i = 0; i < count; i++)
+            {
+                current[i](value);
+            }
+        }
+        finally
+        {
+            handlers.EndRaise();
         }
     }
 
@@ -27,16 +34,16 @@ public class AssetEvent<T> : DataAsset
     public bool Register(Action<T> handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        if (Array.IndexOf(handlers, handler) >= 0)
+        if (handlers.Contains(handler))
         {
             return false;
         }
 
-        HandlerArray.Append(ref handlers, handler);
+        handlers.Add(handler);
         return true;
     }
 
-    public bool Unregister(Action<T> handler) => handler is not null && HandlerArray.RemoveLast(ref handlers, handler);
+    public bool Unregister(Action<T> handler) => handler is not null && handlers.RemoveLast(handler);
 
     // Delegates to the same method of the same object are equal, so a fresh one finds the registered one.
     public bool Register(IEventListener<T> listener)
@@ -51,7 +58,7 @@ public class AssetEvent<T> : DataAsset
     public AssetEvent<T> CloneForInstance(string name)
     {
         var copy = CreateCopy();
-        copy.handlers = [];
+        copy.handlers = default;
         copy.Name = name;
         return copy;
     }

@@ -6,27 +6,34 @@ namespace DollShift.Engine.SharedValues;
 /// </summary>
 public sealed class CallbackList
 {
-    private Action[] handlers = [];
+    private HandlerList<Action> handlers;
 
-    public int Count => handlers.Length;
+    public int Count => handlers.Count;
 
     public void Add(Action handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        HandlerArray.Append(ref handlers, handler);
+        handlers.Add(handler);
     }
 
     /// <summary>Removes the last added occurrence of <paramref name="handler"/>.</summary>
-    public bool Remove(Action handler) => handler is not null && HandlerArray.RemoveLast(ref handlers, handler);
+    public bool Remove(Action handler) => handler is not null && handlers.RemoveLast(handler);
 
-    public void Clear() => handlers = [];
+    public void Clear() => handlers.Clear();
 
     public void Invoke()
     {
-        var current = handlers;
-        for (var i = 0; i < current.Length; i++)
+        var current = handlers.BeginRaise(out var count);
+        try
         {
-            current[i]();
+            for (var i = 0; i < count; i++)
+            {
+                current[i]();
+            }
+        }
+        finally
+        {
+            handlers.EndRaise();
         }
     }
 }

@@ -12,6 +12,7 @@ namespace DollShift.Engine.Tasks;
 public sealed class FrameTasks
 {
     private readonly List<IFrameWait> waits = [];
+    private readonly Stack<ForgottenTask> spareWatchers = new();
     private readonly FrameTime time;
     private readonly Log log;
     private readonly Action<Exception> reportContinuationFailure;
@@ -93,40 +94,47 @@ public sealed class FrameTasks
     public static Task WhenAll(IEnumerable<Task> tasks) => Task.WhenAll(tasks);
 
     /// <summary>Lets <paramref name="task"/> run on without awaiting it; a failure is logged, a cancellation is quiet.</summary>
-    public void Forget(Task task, string? context = null)
+    public void Forget(Task task, TaskName name = default)
     {
         ArgumentNullException.ThrowIfNull(task);
         if (task.IsCompleted)
         {
-            Report(task, context);
+            Report(task, name);
             return;
         }
 
-        task.ContinueWith(
-            static (finished, state) =>
-            {
-                var (self, where) = ((FrameTasks, string?))state!;
-                self.Report(finished, where);
-            },
-            (this, context),
-            CancellationToken.None,
-            TaskContinuationOptions.ExecuteSynchronously,
-            TaskScheduler.Default);
+        ForgottenTask watcher;
+        lock (spareWatchers)
+        {
+            watcher = spareWatchers.Count > 0 ? spareWatchers.Pop() : new ForgottenTask(this);
+        }
+
+        watcher.Watch(task, name);
     }
 
     /// <summary>Starts asynchronous work on the frame loop and forgets it (see <see cref="Forget"/>).</summary>
-    public void Run(Func<Task> work, string? context = null)
+    public void Run(Func<Task> work, TaskName name = default)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        Run(static w => w(), work, name);
+    }
+
+    /// <summary>
+    /// As <see cref="Run(Func{Task}, TaskName)"/>, handing <paramref name="state"/> to <paramref name="work"/>:
+    /// with a static lambda, starting the work makes no closure.
+    /// </summary>
+    public void Run<TState>(Func<TState, Task> work, TState state, TaskName name = default)
     {
         ArgumentNullException.ThrowIfNull(work);
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
         try
         {
-            Forget(work(), context);
+            Forget(work(state), name);
         }
         catch (Exception exception)
         {
-            log.Exception(exception, context);
+            log.Exception(exception, name.Text);
         }
         finally
         {
@@ -180,7 +188,15 @@ public sealed class FrameTasks
         return wait.Task;
     }
 
-    private void Report(Task task, string? context)
+    internal void Return(ForgottenTask watcher)
+    {
+        lock (spareWatchers)
+        {
+            spareWatchers.Push(watcher);
+        }
+    }
+
+    internal void Report(Task task, TaskName name)
     {
         if (task.IsFaulted && task.Exception is { } failure)
         {
@@ -188,7 +204,7 @@ public sealed class FrameTasks
             {
                 if (inner is not OperationCanceledException)
                 {
-                    log.Exception(inner, context ?? "A fire-and-forget task");
+                    log.Exception(inner, name.Text ?? "A fire-and-forget task");
                 }
             }
         }

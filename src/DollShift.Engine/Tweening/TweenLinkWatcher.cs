@@ -1,4 +1,5 @@
 using DollShift.Engine.Objects;
+using DollShift.Engine.Pooling;
 
 namespace DollShift.Engine.Tweening;
 
@@ -26,7 +27,8 @@ internal sealed class TweenLinkWatcher : Component
 
     protected override void OnDestroy()
     {
-        foreach (var tween in linked.ToArray())
+        using var tweens = Snapshot<Tween>.Of(linked);
+        foreach (var tween in tweens.Items)
         {
             tween.Die();
         }
@@ -37,7 +39,8 @@ internal sealed class TweenLinkWatcher : Component
     private void FollowAll()
     {
         // Reacting can complete tweens, whose callbacks may link or kill others: work on a copy.
-        foreach (var tween in linked.ToArray())
+        using var tweens = Snapshot<Tween>.Of(linked);
+        foreach (var tween in tweens.Items)
         {
             tween.FollowLink();
         }

@@ -59,7 +59,7 @@ public sealed class AutoDestroy : StateBehaviour
     private static void Schedule(float time, AnimationStateMachine animator, bool shouldDespawn, AutoDestroy? owner, int entry)
     {
         var world = animator.World;
-        world.Tasks.Run(() => DestroyLaterAsync(time, animator, shouldDespawn, owner, entry), "AutoDestroy");
+        world.Tasks.Run(static s => DestroyLaterAsync(s.time, s.animator, s.shouldDespawn, s.owner, s.entry), (time, animator, shouldDespawn, owner, entry), "AutoDestroy");
     }
 
     private static async Task DestroyLaterAsync(float time, AnimationStateMachine animator, bool shouldDespawn, AutoDestroy? owner, int entry)

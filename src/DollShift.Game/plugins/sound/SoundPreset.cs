@@ -4,6 +4,7 @@ using DollShift.Engine;
 using DollShift.Engine.Audio;
 using DollShift.Engine.Objects;
 using DollShift.Engine.SharedValues;
+using DollShift.Engine.Tasks;
 using DollShift.Game.Plugins.Extensions;
 
 namespace DollShift.Game.Plugins.Sound;
@@ -56,7 +57,7 @@ public class SoundPreset : DataAsset
         }
 
         SoundPlayHistory.For(world).Announce(this);
-        world.Tasks.Run(() => PlayAsync(world), $"Sound preset '{Name}'");
+        world.Tasks.Run(static s => s.Preset.PlayAsync(s.World), (Preset: this, World: world), new TaskName("Sound preset '{0}'", Name));
     }
 
     /// <inheritdoc cref="CanPlay(World)"/>
@@ -161,7 +162,7 @@ public class SoundPreset : DataAsset
             var startDelay = delay?.Value ?? 0f;
             if (startDelay > 0f)
             {
-                world.Tasks.Forget(StartLaterAsync(world, source, startDelay), $"Sound preset '{Name}'");
+                world.Tasks.Forget(StartLaterAsync(world, source, startDelay), new TaskName("Sound preset '{0}'", Name));
             }
             else
             {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DollShift.Engine.Objects;
 using DollShift.Engine.SharedValues;
+using DollShift.Engine.Tasks;
 using DollShift.Engine.Tweening;
 
 namespace DollShift.Game.Plugins.Tweens;
@@ -29,7 +30,7 @@ public abstract class BaseScriptableTween : AssetAction<SceneObject>
         ArgumentNullException.ThrowIfNull(target);
 
         // Run rather than Forget alone: the awaits must resume on the frame loop even when called from outside a frame.
-        target.World.Tasks.Run(() => DoAsync(target), $"Tween '{Name}' on '{target.Name}'");
+        target.World.Tasks.Run(static s => s.Tween.DoAsync(s.Target), (Tween: this, Target: target), new TaskName("Tween '{0}' on '{1}'", Name, target.Name));
     }
 
     /// <summary>Finishes once every tween made for <paramref name="target"/> has completed or died, and the finishing step is done.</summary>
@@ -93,22 +94,28 @@ public abstract class BaseScriptableTween : AssetAction<SceneObject>
 
     private static Task WhenAllDone(IReadOnlyList<Tween> tweens)
     {
+        // Most plays make one tween: a list is made only for a second one still running.
+        Task? first = null;
         List<Task>? pending = null;
         for (var i = 0; i < tweens.Count; i++)
         {
             var done = tweens[i].WhenDone();
-            if (!done.IsCompleted)
+            if (done.IsCompleted)
             {
-                (pending ??= []).Add(done);
+                continue;
+            }
+
+            if (first is null)
+            {
+                first = done;
+            }
+            else
+            {
+                (pending ??= [first]).Add(done);
             }
         }
 
-        return pending switch
-        {
-            null => Task.CompletedTask,
-            [var single] => single,
-            _ => Task.WhenAll(pending),
-        };
+        return pending is not null ? Task.WhenAll(pending) : first ?? Task.CompletedTask;
     }
 
     private void Finish(SceneObject target)

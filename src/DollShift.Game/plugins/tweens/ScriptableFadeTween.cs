@@ -20,20 +20,21 @@ public class ScriptableFadeTween : BaseScriptableTween
     public override IReadOnlyList<Tween> GetTweens(SceneObject target)
     {
         ArgumentNullException.ThrowIfNull(target);
+        // Straight into one list, through static lambdas: a fade made every move builds no lists or delegates on the way.
         var tweens = new List<Tween>();
         if (affectGraphics)
         {
-            tweens.AddRange(GetTweens<Graphic>(target, GetGraphicsFadeTweens));
+            AddTweens<Graphic>(target, tweens, static (self, graphic) => self.GetGraphicsFadeTweens(graphic));
         }
 
         if (affectRenderers)
         {
-            tweens.AddRange(GetTweens<Renderer>(target, GetRenderersFadeTweens));
+            AddTweens<Renderer>(target, tweens, static (self, renderer) => self.GetRenderersFadeTweens(renderer));
         }
 
         if (affectSpriteRenderers)
         {
-            tweens.AddRange(GetTweens<SpriteRenderer>(target, GetSpriteRenderersFadeTweens));
+            AddTweens<SpriteRenderer>(target, tweens, static (self, sprite) => self.GetSpriteRenderersFadeTweens(sprite));
         }
 
         for (var i = 0; i < tweens.Count; i++)
@@ -53,23 +54,33 @@ public class ScriptableFadeTween : BaseScriptableTween
     {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(makeTween);
+        var tweens = new List<Tween>();
+        AddTweens<T>(target, tweens, (_, component) => makeTween(component));
+        return tweens;
+    }
+
+    private void AddTweens<T>(SceneObject target, List<Tween> into, Func<ScriptableFadeTween, T, Tween> makeTween)
+        where T : Component
+    {
         if (!recursive)
         {
-            return target.GetComponent<T>() is { } own ? [makeTween(own)] : [];
+            if (target.GetComponent<T>() is { } own)
+            {
+                into.Add(makeTween(this, own));
+            }
+
+            return;
         }
 
         var found = new List<T>();
         target.GetComponentsInChildren(found, includeInactive: true);
-        var tweens = new List<Tween>(found.Count);
         foreach (var component in found)
         {
             if (Exists(component))
             {
-                tweens.Add(makeTween(component));
+                into.Add(makeTween(this, component));
             }
         }
-
-        return tweens;
     }
 
     public Tween GetGraphicsFadeTweens(Graphic graphic)

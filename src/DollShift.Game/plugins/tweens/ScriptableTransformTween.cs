@@ -1,6 +1,7 @@
 using System.Numerics;
 using DollShift.Engine.Objects;
 using DollShift.Engine.SharedValues;
+using DollShift.Engine.Tasks;
 using DollShift.Engine.Tweening;
 
 namespace DollShift.Game.Plugins.Tweens;
@@ -54,7 +55,7 @@ public class ScriptableTransformTween : BaseScriptableTween
     public void DoTo(SceneObject target, Vector3 to)
     {
         ArgumentNullException.ThrowIfNull(target);
-        target.World.Tasks.Run(() => PlayAsync(target, to), $"Tween '{Name}' on '{target.Name}'");
+        target.World.Tasks.Run(static s => s.Tween.PlayAsync(s.Target, s.To), (Tween: this, Target: target, To: to), new TaskName("Tween '{0}' on '{1}'", Name, target.Name));
     }
 
     public override IReadOnlyList<Tween> GetTweens(SceneObject target)

@@ -1,6 +1,7 @@
 using System.Collections;
 using DollShift.Engine.Objects;
 using DollShift.Engine.SharedValues;
+using DollShift.Engine.Tasks;
 
 namespace DollShift.Game.Plugins.Tweens;
 
@@ -14,7 +15,7 @@ public class ScriptableTweenSequence : AssetAction<SceneObject>, IEnumerable<Bas
     {
         if (Exists(target))
         {
-            target.World.Tasks.Run(() => DoAsync(target), $"Tween sequence '{Name}' on '{target.Name}'");
+            target.World.Tasks.Run(static s => s.Sequence.DoAsync(s.Target), (Sequence: this, Target: target), new TaskName("Tween sequence '{0}' on '{1}'", Name, target.Name));
         }
     }
 

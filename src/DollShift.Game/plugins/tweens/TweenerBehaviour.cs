@@ -1,5 +1,6 @@
 using DollShift.Engine.Objects;
 using DollShift.Engine.SharedValues;
+using DollShift.Engine.Tasks;
 
 namespace DollShift.Game.Plugins.Tweens;
 
@@ -12,7 +13,7 @@ public sealed class TweenerBehaviour : Component
     public CallbackList OnTweenCompleted = new();
 
     /// <summary>Starts the entry sequence on this object and returns at once; the callbacks run when it has finished.</summary>
-    public void PlayEntryTween() => World.Tasks.Run(PlayEntryTweenAsync, $"{nameof(TweenerBehaviour)} on '{SceneObject.Name}'");
+    public void PlayEntryTween() => World.Tasks.Run(PlayEntryTweenAsync, new TaskName(nameof(TweenerBehaviour) + " on '{0}'", SceneObject.Name));
 
     protected override void Awake()
     {
