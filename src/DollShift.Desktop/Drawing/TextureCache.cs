@@ -7,8 +7,10 @@ namespace DollShift.Desktop.Drawing;
 
 /// <summary>
 /// Puts the game's textures on the graphics card the first time they are drawn and again whenever their
-/// pixels change. Smooth textures get mipmaps and trilinear filtering, so a doll drawn at a quarter of its
-/// size stays smooth; pixels are premultiplied by their alpha on the way.
+/// pixels change. Pictures drawn smaller than they are painted get mipmaps and trilinear filtering, so a doll
+/// drawn at a third of its size stays smooth; pictures only ever drawn at their size or stretched get plain
+/// bilinear filtering, without the third more memory and upload time mipmaps cost. Pixels are premultiplied
+/// by their alpha on the way.
 /// </summary>
 public sealed class TextureCache(Log log) : IDisposable
 {
@@ -67,16 +69,34 @@ public sealed class TextureCache(Log log) : IDisposable
         uploads.Clear();
     }
 
-    private static void Finish(Texture2D native, EngineFilter filter)
+    /// <summary>
+    /// Whether <paramref name="texture"/> is drawn well below its painted size somewhere. Nearly every picture is
+    /// painted for a 1080-wide screen and drawn at a third to a half of that in the usual 540-wide window; the
+    /// backdrop and the rays are only ever drawn at their size or larger, and pictures of a few texels (the dim
+    /// veil, gradients) are always stretched.
+    /// </summary>
+    internal static bool DrawnSmaller(Texture texture) =>
+        texture.Filter != EngineFilter.Point
+        && Math.Max(texture.Width, texture.Height) > StretchedSide
+        && texture.Name is not ("background" or "ui/rays");
+
+    // A picture no larger than this on either side only exists to be stretched.
+    private const int StretchedSide = 8;
+
+    private static void Finish(Texture2D native, Texture texture)
     {
-        if (filter == EngineFilter.Point)
+        if (texture.Filter == EngineFilter.Point)
         {
             Raylib.SetTextureFilter(native, TextureFilter.Point);
         }
-        else
+        else if (DrawnSmaller(texture))
         {
             Raylib.GenTextureMipmaps(ref native);
             Raylib.SetTextureFilter(native, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(native, TextureFilter.Bilinear);
         }
 
         Raylib.SetTextureWrap(native, TextureWrap.Clamp);
@@ -99,7 +119,7 @@ public sealed class TextureCache(Log log) : IDisposable
             native = Raylib.LoadTextureFromImage(image);
         }
 
-        Finish(native, texture.Filter);
+        Finish(native, texture);
         Changes++;
         return new UploadedTexture(native, texture.Version);
     }
@@ -112,7 +132,7 @@ public sealed class TextureCache(Log log) : IDisposable
             Raylib.UpdateTexture(uploaded.Native, data);
         }
 
-        Finish(uploaded.Native, texture.Filter);
+        Finish(uploaded.Native, texture);
         uploaded.Version = texture.Version;
         Changes++;
     }

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace DollShift.Desktop.Hosting;
 
 /// <summary>
-/// The game's window: portrait, resizable, smoothed edges (multisampling) and sharp on high-density screens
+/// The game's window: portrait, resizable and sharp on high-density screens
 /// where the system offers it. It keeps the letterboxed game area up to date as the window changes size, and
 /// F11 switches between a window and the whole screen. The player's window also remembers itself (<see cref="WindowMemory"/>).
 /// </summary>
@@ -46,7 +46,10 @@ public sealed class DesktopWindow : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
+        // No multisampling: every edge we draw is a textured quad whose pictures carry their own smooth alpha edges,
+        // so the window looks the same without it (measured: no pixel off by more than a few levels), and a 4x
+        // multisampled framebuffer costs about 15 MB of resident memory under a software renderer.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.Hidden || memory is not null)
         {
             flags |= ConfigFlags.HiddenWindow;
