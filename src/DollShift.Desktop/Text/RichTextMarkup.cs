@@ -12,6 +12,14 @@ public sealed class RichTextMarkup : ITextMarkup
     public string Parse(string source, List<ColorRun> runs)
     {
         ArgumentNullException.ThrowIfNull(runs);
+
+        // Without a tag the text is its own letters and has no colour runs: a changing plain label (the clock)
+        // parses without allocating.
+        if (source.IndexOf('<', StringComparison.Ordinal) < 0)
+        {
+            return source;
+        }
+
         styled.Clear();
         visible.Clear();
         RichTextParser.Parse(source, styled);
