@@ -15,19 +15,8 @@ public class AssetEvent : DataAsset
 
     public void Raise()
     {
-        // A handler (un)registering during the walk changes a copy, so this loop is safe.
-        var current = handlers.BeginRaise(out var count);
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                current[i]();
-            }
-        }
-        finally
-        {
-            handlers.EndRaise();
-        }
+        // A handler (un)registering during the walk changes a copy, so the walk is safe.
+        handlers.Raise();
     }
 
     /// <summary>Adds a handler; false when it was registered already.</summary>

@@ -23,17 +23,6 @@ public sealed class CallbackList
 
     public void Invoke()
     {
-        var current = handlers.BeginRaise(out var count);
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                current[i]();
-            }
-        }
-        finally
-        {
-            handlers.EndRaise();
-        }
+        handlers.Raise();
     }
 }

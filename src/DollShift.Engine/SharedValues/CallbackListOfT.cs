@@ -23,17 +23,6 @@ public class CallbackList<T>
 
     public void Invoke(T value)
     {
-        var current = handlers.BeginRaise(out var count);
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                current[i](value);
-            }
-        }
-        finally
-        {
-            handlers.EndRaise();
-        }
+        handlers.Raise(value);
     }
 }
