@@ -190,23 +190,24 @@ public sealed partial class BoardManager
     }
 
     /// <summary>
-    /// Puts a new tile of <paramref name="newTileData"/> on the cell of <paramref name="existingTile"/> and destroys
-    /// the old one; the old tile's doll is not carried over.
+    /// Makes the cell of <paramref name="existingTile"/> a tile of <paramref name="newTileData"/> without a doll; the
+    /// old tile's doll is not carried over. A living tile takes the new kind in place, since every fall and refill
+    /// changes tiles and a new object each time would be garbage for every one; a tile already gone is made anew.
     /// </summary>
     public BoardTile ReplaceTile(BoardTile existingTile, BoardTileData newTileData)
     {
         ArgumentNullException.ThrowIfNull(existingTile);
-        var newTile = CreateTile(newTileData, calculatedStartPosition, existingTile.Row, existingTile.Column, TilesParent);
+        ArgumentNullException.ThrowIfNull(newTileData);
         if (Exists(existingTile) && Exists(existingTile.SceneObject))
         {
-            World.Destroy(existingTile.SceneObject);
-        }
-        else
-        {
-            World.Log.Trace(">>> Tile not found");
+            existingTile.TakeKind(newTileData);
+            existingTile.Transform.Position = CellPosition(calculatedStartPosition, existingTile.Row, existingTile.Column, TilesParent);
+            Tiles[existingTile.Row][existingTile.Column] = existingTile;
+            return existingTile;
         }
 
-        return newTile;
+        World.Log.Trace(">>> Tile not found");
+        return CreateTile(newTileData, calculatedStartPosition, existingTile.Row, existingTile.Column, TilesParent);
     }
 
     /// <summary>Puts a doll of <paramref name="newDollData"/> on the cell in place of its living doll, on a tile of the new doll's colour, without animation.</summary>

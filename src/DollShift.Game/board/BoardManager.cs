@@ -151,19 +151,24 @@ public sealed partial class BoardManager : Component
     public BoardTile CreateTile(BoardTileData tileData, Vector2 startPosition, int row, int column, Transform parent)
     {
         ArgumentNullException.ThrowIfNull(tileData);
-        var w = calculatedTileWidth;
-        var h = calculatedTileHeight;
-        var position = new Vector3(
-            startPosition.X + ((w * 0.5f) + (w * column)),
-            startPosition.Y - ((h * 0.5f) + (h * row)),
-            parent.Position.Z);
-        var obj = World.Instantiate(tileData.prefab!, position, Quaternion.Identity, parent);
+        var obj = World.Instantiate(tileData.prefab!, CellPosition(startPosition, row, column, parent), Quaternion.Identity, parent);
         var tile = obj.GetComponent<BoardTile>()
             ?? throw new InvalidOperationException($"The template of tile kind '{tileData.Name}' has no BoardTile.");
         Tiles[row][column] = tile;
         tile.Row = row;
         tile.Column = column;
         return tile;
+    }
+
+    /// <summary>The world position of the centre of a cell of a board whose top-left corner is <paramref name="startPosition"/>.</summary>
+    private Vector3 CellPosition(Vector2 startPosition, int row, int column, Transform parent)
+    {
+        var w = calculatedTileWidth;
+        var h = calculatedTileHeight;
+        return new Vector3(
+            startPosition.X + ((w * 0.5f) + (w * column)),
+            startPosition.Y - ((h * 0.5f) + (h * row)),
+            parent.Position.Z);
     }
 
     public void CreateDolls()

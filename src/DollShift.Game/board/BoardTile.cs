@@ -1,5 +1,6 @@
 using System.Numerics;
 using DollShift.Engine.Objects;
+using DollShift.Engine.Rendering;
 using DollShift.Game.Board.Drag;
 using DollShift.Game.Plugins.Extensions;
 
@@ -79,6 +80,18 @@ public sealed class BoardTile : Component
         UpdateDollName();
     }
 
+    /// <summary>Becomes a tile of <paramref name="kind"/> without a doll: its kind, its picture, and no bound doll.</summary>
+    public void TakeKind(BoardTileData kind)
+    {
+        ArgumentNullException.ThrowIfNull(kind);
+        data = kind;
+        BoundDoll = null;
+        if (SceneObject.GetComponent<SpriteRenderer>() is { } renderer)
+        {
+            renderer.Sprite = kind.picture;
+        }
+    }
+
     public void UpdateName()
     {
         SceneObject.Name = BoardNames.For(World).At(row, column).Tile;
@@ -105,7 +118,11 @@ public sealed class BoardTile : Component
         }
     }
 
-    protected override void Update() => ShiftWhenBoundDollLeftItsBox();
+    /// <remarks>
+    /// Late, after every drag handler has moved its doll this frame: the check then sees where the line is now
+    /// whichever order the tiles and dolls were made in, so the last cell of a drag released at once still counts.
+    /// </remarks>
+    protected override void LateUpdate() => ShiftWhenBoundDollLeftItsBox();
 
     /// <summary>
     /// Rotates this tile's line when its doll has left the box round the tile: a row when it is past the box on x

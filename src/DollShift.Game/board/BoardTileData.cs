@@ -1,5 +1,6 @@
 using System.Numerics;
 using DollShift.Engine.Objects;
+using DollShift.Engine.Rendering;
 using DollShift.Engine.SharedValues;
 
 namespace DollShift.Game.Board;
@@ -11,6 +12,9 @@ public sealed class BoardTileData : DataAsset
 
     /// <summary>The template instantiated for a tile of this kind; its root carries a <see cref="BoardTile"/>.</summary>
     public Template? prefab;
+
+    /// <summary>The picture a tile of this kind shows; a tile that changes kind takes it over.</summary>
+    public Sprite? picture;
 
     /// <summary>Half-size of the box round the tile's centre that its doll may move in before the line shifts.</summary>
     public Reference<Vector2> boundDollMaxOffsetRef = new();

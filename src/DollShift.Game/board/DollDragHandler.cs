@@ -51,6 +51,9 @@ public sealed class DollDragHandler : DragHandler
 
     private LineDrag? drag;
 
+    /// <summary>This handler's entry in the world's drag notice, kept so that leaving it allocates no new delegate.</summary>
+    private Action? saveOffset;
+
     /// <summary>Cells the held line has rotated since the drag locked: positive down or right, negative up or left.</summary>
     private int lineShifts;
 
@@ -369,7 +372,8 @@ public sealed class DollDragHandler : DragHandler
     protected override void Awake()
     {
         doll = SceneObject.GetComponent<Doll>();
-        Drag.Initialized += SaveCurrentPositionAsOffset;
+        saveOffset = SaveCurrentPositionAsOffset;
+        Drag.Initialized.Add(saveOffset);
         gameManager = World.FindFirst<Dev_GameManager>();
     }
 
@@ -406,7 +410,13 @@ public sealed class DollDragHandler : DragHandler
         }
     }
 
-    protected override void OnDestroy() => Drag.Initialized -= SaveCurrentPositionAsOffset;
+    protected override void OnDestroy()
+    {
+        if (saveOffset is not null)
+        {
+            Drag.Initialized.Remove(saveOffset);
+        }
+    }
 
     private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
 

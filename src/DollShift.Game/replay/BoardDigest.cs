@@ -27,6 +27,7 @@ public static class BoardDigest
             text.Append('|');
         }
 
+        if (Environment.GetEnvironmentVariable("DBG_BOARD") is not null) { Console.Error.WriteLine(text.ToString()); }
         var hash = SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()));
         return BinaryPrimitives.ReadInt64LittleEndian(hash);
     }

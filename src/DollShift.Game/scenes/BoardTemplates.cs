@@ -29,6 +29,7 @@ internal static class BoardTemplates
         foreach (var tile in content.TileKinds.Values)
         {
             var picture = content.Pictures[tile];
+            tile.picture = world.Sprites.TryGet(picture, out var sprite) ? sprite : null;
             tile.prefab = new Template($"Tile {tile.Name}", root =>
             {
                 root.AddComponent<SpriteRenderer>(r => Draw(world, r, picture, TileSortingOrder));

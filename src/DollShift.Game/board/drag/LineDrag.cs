@@ -1,5 +1,6 @@
 using DollShift.Engine;
 using DollShift.Engine.Input;
+using DollShift.Engine.SharedValues;
 
 namespace DollShift.Game.Board.Drag;
 
@@ -9,8 +10,11 @@ namespace DollShift.Game.Board.Drag;
 /// </summary>
 public sealed class LineDrag
 {
-    /// <summary>Raised when a drag locks; every handler saves its position and its offset from the main doll.</summary>
-    public event Action? Initialized;
+    /// <summary>
+    /// Called when a drag locks; every handler saves its position and its offset from the main doll. A list changed
+    /// in place, since a doll joins and leaves it every time one is made or merged away.
+    /// </summary>
+    public CallbackList Initialized { get; } = new();
 
     /// <summary>The doll the current or last drag started on.</summary>
     public Doll? MainDragDoll { get; private set; }
@@ -40,5 +44,5 @@ public sealed class LineDrag
     }
 
     /// <summary>Lets every handler of the world save its place for the drag that is locking.</summary>
-    public void RaiseInitialized() => Initialized?.Invoke();
+    public void RaiseInitialized() => Initialized.Invoke();
 }

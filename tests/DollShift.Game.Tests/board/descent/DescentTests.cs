@@ -33,7 +33,9 @@ public sealed class DescentTests
         Assert.Same(board[2, 0], r.BoundTile);
         Assert.Null(board[0, 0].BoundDoll);
         Assert.Equal(("2'0 Doll", "3'0 Doll"), (r.SceneObject.Name, b.SceneObject.Name));
-        Assert.All(replaced, old => Assert.False(EngineObject.Exists(old.SceneObject)));
+        // The cells keep their tile objects, turned to the kinds the dolls brought along.
+        Assert.Equal(replaced, new[] { board[2, 0], board[3, 0] });
+        Assert.All(replaced, tile => Assert.True(EngineObject.Exists(tile.SceneObject)));
 
         Assert.Equal(["started", "ended"], raised.Select(e => e.Name));
         Assert.Equal([true], seatsWhenStarted);

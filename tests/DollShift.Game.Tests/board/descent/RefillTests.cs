@@ -19,7 +19,7 @@ public sealed class RefillTests
     private Dev_GameManager gameManager = null!;
 
     [Fact]
-    public void A_refill_gives_every_empty_cell_a_new_tile_of_a_drawn_kind_and_a_doll_of_its_colour()
+    public void A_refill_turns_every_empty_cell_to_a_drawn_tile_kind_and_gives_it_a_doll_of_its_colour()
     {
         var board = Board("R.G/.YB/G.R", before: 0.2f, after: 0.3f);
         TournamentRandom.For(board.Host.World).UseEngineRandom(new DrawSequence(0f, 0.3f, 0.8f));
@@ -40,7 +40,8 @@ public sealed class RefillTests
         Assert.Equal("RRG/GYB/GYR", board.Tiles());
         Assert.Equal([board[0, 1], board[1, 0], board[2, 1]], board.Board.StartTileList.Skip(startTiles));
         Assert.Equal([true, true, true], settledWhenEnded);
-        Assert.All(oldTiles, old => Assert.False(EngineObject.Exists(old.SceneObject)));
+        Assert.Equal(oldTiles, [board[0, 1], board[1, 0], board[2, 1]]);
+        Assert.All(oldTiles, tile => Assert.True(EngineObject.Exists(tile.SceneObject)));
         Assert.Equal((false, 0), (gameManager.isRefillStarted, gameManager.RefillCounter));
     }
 

@@ -8,7 +8,7 @@ public sealed class ReplacementTests
     [Theory]
     [InlineData('R', "RG/BY")]
     [InlineData('B', "BG/BY")]
-    public void Replacing_a_doll_puts_the_new_kind_seated_at_once_on_a_new_tile_of_its_colour(char colour, string tilesAfter)
+    public void Replacing_a_doll_puts_the_new_kind_seated_at_once_on_its_tile_turned_to_its_colour(char colour, string tilesAfter)
     {
         var board = new LetterBoard("RG/BY");
         var oldTile = board[0, 0];
@@ -18,14 +18,14 @@ public sealed class ReplacementTests
         board.Board.ReplaceDoll(bigger, oldTile);
 
         var tile = board[0, 0];
-        Assert.NotSame(oldTile, tile);
+        Assert.Same(oldTile, tile);
         Assert.Same(board.TileKind(colour), tile.Data);
         Assert.Same(bigger, tile.BoundDoll!.Data);
         Assert.Same(tile, tile.BoundDoll.BoundTile);
         Assert.Equal(tile.BoundDoll.PositionOnTile, tile.BoundDoll.Transform.Position);
         Assert.Equal(tilesAfter, board.Tiles());
         board.Host.Step();
-        Assert.False(EngineObject.Exists(oldTile.SceneObject));
+        Assert.True(EngineObject.Exists(tile.SceneObject));
         Assert.False(EngineObject.Exists(oldDoll.SceneObject));
     }
 

@@ -147,7 +147,7 @@ internal sealed class DragBoard
             at += leg;
         }
 
-        // Hold a frame: the tiles look at where the dolls went one frame later.
+        // Hold a frame before anything else, as a hand rests before it lets go.
         Host.Step();
         return at;
     }

@@ -80,6 +80,34 @@ public sealed class LineDragTests
         }
     }
 
+    [Theory]
+    [InlineData(1.55f, 2)]
+    [InlineData(-2.55f, 3)]
+    public void A_drag_let_go_right_after_its_last_move_counts_the_cell_that_move_crossed(float distance, int cells)
+    {
+        // The last move takes the doll over the edge of its box, and the very next frame lets go: the tiles must
+        // see where the dolls are now, not where they were a frame ago.
+        var fixture = new DragBoard(Grid);
+        var held = fixture.DollAt(1, 1);
+        var from = Rest(held);
+        fixture.Input.PointerDownAtWorld(from);
+        fixture.Host.Step();
+        var steps = (int)MathF.Ceiling(MathF.Abs(distance) / 0.1f);
+        for (var i = 1; i <= steps; i++)
+        {
+            fixture.Input.PointerMoveToWorld(from + new Vector2(distance * i / steps, 0f));
+            fixture.Host.Step();
+        }
+
+        fixture.Input.PointerUpAtWorld(from + new Vector2(distance, 0f));
+        fixture.Host.Step();
+        fixture.Host.RunFor(0.3f);
+
+        var direction = distance > 0f ? DragDirection.Right : DragDirection.Left;
+        Assert.Equal(Enumerable.Repeat(direction, cells), fixture.Shifts);
+        Assert.Same(fixture.Board.Tiles[1][((1 + (Math.Sign(distance) * cells)) % 5 + 5) % 5], held.BoundTile);
+    }
+
     [Fact]
     public void A_quick_flick_that_passes_the_drag_threshold_in_one_frame_still_locks()
     {
