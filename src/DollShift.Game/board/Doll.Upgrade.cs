@@ -96,6 +96,9 @@ public sealed partial class Doll
         }
     }
 
+    /// <summary>Lets the dolls above fall once this doll's mega merge has played; nothing without a board.</summary>
+    public void DescendBoard() => boardManager.OrNull()?.DescendDollsAsync();
+
     /// <summary>The receiving end of a neighbour's notification: only the doll named, and only when not upgrading already.</summary>
     public void OnMegaMergeAsync(Doll targetDoll)
     {

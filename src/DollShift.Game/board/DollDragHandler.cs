@@ -330,6 +330,15 @@ public sealed class DollDragHandler : DragHandler
     }
 
     /// <summary>Sends a doll of the dropped line to its tile with the drop effect; the wiring calls it after the drag ends.</summary>
+    /// <summary>Drops the line when the shared drag flag turns false; a drag turning true leaves it alone.</summary>
+    public void DropWhenDragEnds(bool dragActive)
+    {
+        if (!dragActive)
+        {
+            PerformDrop();
+        }
+    }
+
     public void PerformDrop()
     {
         if (!IsBeingDragged || !ReferenceState.IsSet(dollDragDropVfxPrefabRef) || dollDragDropVfxPrefabRef.Value is not { } effect)

@@ -6,11 +6,9 @@ using DollShift.Engine.Objects;
 using DollShift.Engine.Rendering;
 using DollShift.Engine.SharedValues;
 using DollShift.Game.Board;
-using DollShift.Game.Board.Values;
 using DollShift.Game.Content;
 using DollShift.Game.Plugins.Animation;
 using DollShift.Game.Plugins.Tweens;
-using DollShift.Game.Tutorial;
 
 namespace DollShift.Game.Scenes;
 
@@ -39,93 +37,79 @@ internal static class BoardTemplates
 
         var puff = DropPuff(world, content);
         var sparkle = Sparkle(world, content);
+        var wiring = new DollWiring(world, content, puff);
         foreach (var kind in content.DollKinds.Values)
         {
             var picture = content.Pictures[kind];
-            kind.prefab = new Template($"Doll {kind.Name}", root => BuildDoll(world, content, root, kind, picture, puff, sparkle));
+            kind.prefab = new Template($"Doll {kind.Name}", root => BuildDoll(world, content, wiring, root, kind, picture, sparkle));
         }
     }
 
-    private static void BuildDoll(World world, GameContent content, SceneObject root, DollData kind, string picture, Template puff, Template sparkle)
+    /// <remarks>
+    /// A doll is made on every merge and refill, so this sets its components up after adding them, which is the
+    /// same while a template is built (nothing wakes before the build ends), and takes every shared part from
+    /// <paramref name="wiring"/>: what it allocates is the doll's own.
+    /// </remarks>
+    private static void BuildDoll(World world, GameContent content, DollWiring wiring, SceneObject root, DollData kind, string picture, Template sparkle)
     {
         var motion = content.Motion;
-        root.AddComponent<SpriteRenderer>(r => Draw(world, r, picture, DollSortingOrder));
-        root.AddComponent<BoxCollider2D>(c => c.Size = content.Board.CellSize);
-        root.AddComponent<AnimationStateMachine>(a => a.Controller = content.Animations.GetController(GameAnimations.DollController));
-        var doll = root.AddComponent<Doll>(d =>
-        {
-            d.data = kind;
-            d.boardManagerRuntimeList = content.BoardManagerRuntimeList;
-            d.delayBeforeMegaMergeAnimationRef = new Reference<float>(motion.Delay("beforeMegaMergeAnimation"));
-            d.timeBetweenAfterMegaMergeUpgradesRef = new Reference<float>(motion.Delay("betweenMegaMergeUpgrades"));
-        });
+        Draw(world, root.AddComponent<SpriteRenderer>(), picture, DollSortingOrder);
+        root.AddComponent<BoxCollider2D>().Size = content.Board.CellSize;
+        root.AddComponent<AnimationStateMachine>().Controller = content.Animations.GetController(GameAnimations.DollController);
+        var doll = root.AddComponent<Doll>();
+        doll.data = kind;
+        doll.boardManagerRuntimeList = content.BoardManagerRuntimeList;
+        doll.delayBeforeMegaMergeAnimationRef = wiring.DelayBeforeMegaMergeAnimation;
+        doll.timeBetweenAfterMegaMergeUpgradesRef = wiring.TimeBetweenMegaMergeUpgrades;
 
         // A mega merge calls on its neighbours through one shared event; only the doll named reacts.
-        doll.onAfterMegaMergeUpgradeNeeded.Add(content.MegaMergeNotice.Raise);
-        root.AddComponent<EventReferenceListener<Doll>>(listener =>
-        {
-            listener.EventReference = EventReference<Doll>.To(content.MegaMergeNotice);
-            listener.Response.Add(doll.OnMegaMergeAsync);
-        });
-        doll.afterMegaMergeMainDollAnimation.Add(() => doll.boardManager.OrNull()?.DescendDollsAsync());
+        doll.onAfterMegaMergeUpgradeNeeded.Add(wiring.RaiseMegaMergeNotice);
+        var megaListener = root.AddComponent<EventReferenceListener<Doll>>();
+        megaListener.EventReference = wiring.MegaMergeNotice;
+        megaListener.Response.Add(doll.OnMegaMergeAsync);
+        doll.afterMegaMergeMainDollAnimation.Add(doll.DescendBoard);
         doll.OnBigDollSpin.Add(() =>
         {
             content.SoundPresets["mega"].Play(world);
             world.Pool.Spawn(sparkle, root.Transform.Position + sparkle.Position, Quaternion.Identity);
         });
-        if (world.FindFirst<ScoreChain>() is { } score)
+        if (wiring.AwardOf(world.FindFirst<ScoreChain>()) is { } award)
         {
-            doll.afterMegaMergeUpgrade.Add(score.Award);
+            doll.afterMegaMergeUpgrade.Add(award);
         }
 
-        var handler = root.AddComponent<DollDragHandler>(h =>
-        {
-            h.isInputEnabledRef = Reference<bool>.To(content.InputEnabled);
-            h.isDragActiveRef = Reference<bool>.To(content.IsDragActive);
-            h.dragInfoRef = DragInfoReference.To(content.DragInfo);
-            h.remainingMovesRef = Reference<int>.To(content.RemainingMoves);
-            h.boardManagerRuntimeList = content.BoardManagerRuntimeList;
-            h.pointerPositionWorldPointRef = Reference<Vector2>.To(content.PointerWorldPosition);
-            h.dragPointRef = Reference<Vector3>.To(content.DragPoint);
-            h.dragDistanceToleranceRef = new Reference<float>(motion.DragTolerance);
-            h.dragOffsetFromOriginalPositionRef = new Reference<Vector3>(motion.DragLift);
-            h.dollDropPositionTween = motion.Move("drop");
-            h.dollDropScaleTween = motion.Move("dropScale");
-            h.dollDragDropVfxPrefabRef = new Reference<Template>(puff);
-        });
+        var handler = root.AddComponent<DollDragHandler>();
+        handler.isInputEnabledRef = wiring.InputEnabled;
+        handler.isDragActiveRef = wiring.IsDragActive;
+        handler.dragInfoRef = wiring.DragInfo;
+        handler.remainingMovesRef = wiring.RemainingMoves;
+        handler.boardManagerRuntimeList = content.BoardManagerRuntimeList;
+        handler.pointerPositionWorldPointRef = wiring.PointerWorldPosition;
+        handler.dragPointRef = wiring.DragPoint;
+        handler.dragDistanceToleranceRef = wiring.DragTolerance;
+        handler.dragOffsetFromOriginalPositionRef = wiring.DragLift;
+        handler.dollDropPositionTween = motion.Move("drop");
+        handler.dollDropScaleTween = motion.Move("dropScale");
+        handler.dollDragDropVfxPrefabRef = wiring.DropPuff;
 
         // The end of a drag drops every doll of the line; a line shift moves the doll that wrapped round.
-        root.AddComponent<EventReferenceListener<bool>>(listener =>
-        {
-            listener.EventReference = EventReference<bool>.ToChanged(content.IsDragActive);
-            listener.Response.Add(active =>
-            {
-                if (!active)
-                {
-                    handler.PerformDrop();
-                }
-            });
-        });
-        root.AddComponent<EventReferenceListener<DragDirection>>(listener =>
-        {
-            listener.EventReference = EventReference<DragDirection>.To(content.BoardShifted);
-            listener.Response.Add(handler.OnBoardShifted);
-        });
+        var dragListener = root.AddComponent<EventReferenceListener<bool>>();
+        dragListener.EventReference = wiring.DragActiveChanged;
+        dragListener.Response.Add(handler.DropWhenDragEnds);
+        var shiftListener = root.AddComponent<EventReferenceListener<DragDirection>>();
+        shiftListener.EventReference = wiring.BoardShifted;
+        shiftListener.Response.Add(handler.OnBoardShifted);
 
-        // Asked at the time: the dolls of a match outlive no scene, but the tutorial manager is the scene's.
-        handler.TutorialActiveCheck = () => TutorialOf(world)?.tutorialActive == true;
-        handler.onFirstDragEnd.Add(() => TutorialOf(world)?.FirstDragEnd());
+        handler.TutorialActiveCheck = wiring.TutorialActive;
+        handler.onFirstDragEnd.Add(wiring.FirstDragEnd);
 
         var lift = motion.Move("lift");
         handler.onDragStart.Add(() => lift.Do(root));
-        if (world.FindFirst<TurnCoordinator>() is { } turn)
+        if (wiring.DroppedOf(world.FindFirst<TurnCoordinator>()) is { } dropped)
         {
-            handler.onDragDrop.Add(turn.DollDropped);
+            handler.onDragDrop.Add(dropped);
         }
     }
-
-    /// <summary>The tutorial manager of this world's "Game" scene, if one is open.</summary>
-    private static TutorialManager? TutorialOf(World world) => TutorialManager.For(world);
 
     /// <summary>A burst of light over a spinning big doll; its animation returns it to the pool when it has played.</summary>
     private static Template Sparkle(World world, GameContent content) => new("Mega Sparkle", root =>
