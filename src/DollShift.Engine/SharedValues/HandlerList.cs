@@ -30,7 +30,8 @@ internal struct HandlerList<THandler>
         var current = items ?? [];
         if (Count == current.Length || raising > 0)
         {
-            var copy = new THandler[Count == current.Length ? Math.Max(4, Count * 2) : current.Length];
+            // From one slot: most lists (a doll's own callbacks among them) only ever hold one handler.
+            var copy = new THandler[Count == current.Length ? Math.Max(1, Count * 2) : current.Length];
             Array.Copy(current, copy, Count);
             current = copy;
         }

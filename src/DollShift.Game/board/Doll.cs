@@ -23,6 +23,12 @@ public sealed partial class Doll : Component
     public bool isMegaMergeTarget;
     public Dev_GameManager? gameManager;
 
+    /// <summary>The world's mega-merge notice, answered while enabled by <see cref="OnMegaMergeAsync"/>; unset hears none.</summary>
+    public EventReference<Doll>? megaMergeNoticeRef;
+
+    private AssetEvent<Doll>? megaMergeNoticeOn;
+    private Action<Doll>? megaMergeNoticed;
+
     public BoardTile? BoundTile { get; set; }
 
     public DollData? Data => data;
@@ -78,6 +84,23 @@ public sealed partial class Doll : Component
     }
 
     public void SitOnBoundTile() => Transform.Position = PositionOnTile;
+
+    protected override void OnEnable()
+    {
+        // The event itself is kept: the reference may name another one by the time this is disabled.
+        megaMergeNoticeOn = megaMergeNoticeRef?.Event;
+        megaMergeNoticeOn?.Register(megaMergeNoticed ??= OnMegaMergeAsync);
+    }
+
+    protected override void OnDisable()
+    {
+        if (megaMergeNoticed is not null)
+        {
+            megaMergeNoticeOn?.Unregister(megaMergeNoticed);
+        }
+
+        megaMergeNoticeOn = null;
+    }
 
     protected override void Awake()
     {

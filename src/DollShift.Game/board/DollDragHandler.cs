@@ -38,6 +38,12 @@ public sealed class DollDragHandler : DragHandler
     /// <summary>How far the dolls of a dragged line stand from their rest positions.</summary>
     public Reference<Vector3> dragOffsetFromOriginalPositionRef = new();
 
+    /// <summary>The shared drag flag's change, answered while enabled: its turning false drops this doll.</summary>
+    public EventReference<bool>? dragActiveChangedRef;
+
+    /// <summary>The board's line shifts, answered while enabled by <see cref="OnBoardShifted"/>.</summary>
+    public EventReference<DragDirection>? boardShiftedRef;
+
     public CallbackList onDragStart = new();
     public CallbackList onDragDrop = new();
     public CallbackList onFirstDragEnd = new();
@@ -50,6 +56,11 @@ public sealed class DollDragHandler : DragHandler
     public int lastRowIndex = -1;
 
     private LineDrag? drag;
+
+    private AssetEvent<bool>? dragActiveChangedOn;
+    private AssetEvent<DragDirection>? boardShiftedOn;
+    private Action<bool>? dragActiveChanged;
+    private Action<DragDirection>? boardShifted;
 
     /// <summary>This handler's entry in the world's drag notice, kept so that leaving it allocates no new delegate.</summary>
     private Action? saveOffset;
@@ -384,6 +395,30 @@ public sealed class DollDragHandler : DragHandler
         saveOffset = SaveCurrentPositionAsOffset;
         Drag.Initialized.Add(saveOffset);
         gameManager = World.FindFirst<Dev_GameManager>();
+    }
+
+    protected override void OnEnable()
+    {
+        // The events themselves are kept: a reference may name another one by the time this is disabled.
+        dragActiveChangedOn = dragActiveChangedRef?.Event;
+        dragActiveChangedOn?.Register(dragActiveChanged ??= DropWhenDragEnds);
+        boardShiftedOn = boardShiftedRef?.Event;
+        boardShiftedOn?.Register(boardShifted ??= OnBoardShifted);
+    }
+
+    protected override void OnDisable()
+    {
+        if (dragActiveChanged is not null)
+        {
+            dragActiveChangedOn?.Unregister(dragActiveChanged);
+        }
+
+        if (boardShifted is not null)
+        {
+            boardShiftedOn?.Unregister(boardShifted);
+        }
+
+        (dragActiveChangedOn, boardShiftedOn) = (null, null);
     }
 
     protected override void Start()

@@ -4,7 +4,6 @@ using DollShift.Engine.Animation;
 using DollShift.Engine.Input;
 using DollShift.Engine.Objects;
 using DollShift.Engine.Rendering;
-using DollShift.Engine.SharedValues;
 using DollShift.Game.Board;
 using DollShift.Game.Content;
 using DollShift.Game.Plugins.Animation;
@@ -64,9 +63,7 @@ internal static class BoardTemplates
 
         // A mega merge calls on its neighbours through one shared event; only the doll named reacts.
         doll.onAfterMegaMergeUpgradeNeeded.Add(wiring.RaiseMegaMergeNotice);
-        var megaListener = root.AddComponent<EventReferenceListener<Doll>>();
-        megaListener.EventReference = wiring.MegaMergeNotice;
-        megaListener.Response.Add(doll.OnMegaMergeAsync);
+        doll.megaMergeNoticeRef = wiring.MegaMergeNotice;
         doll.afterMegaMergeMainDollAnimation.Add(doll.DescendBoard);
         doll.OnBigDollSpin.Add(() =>
         {
@@ -93,12 +90,8 @@ internal static class BoardTemplates
         handler.dollDragDropVfxPrefabRef = wiring.DropPuff;
 
         // The end of a drag drops every doll of the line; a line shift moves the doll that wrapped round.
-        var dragListener = root.AddComponent<EventReferenceListener<bool>>();
-        dragListener.EventReference = wiring.DragActiveChanged;
-        dragListener.Response.Add(handler.DropWhenDragEnds);
-        var shiftListener = root.AddComponent<EventReferenceListener<DragDirection>>();
-        shiftListener.EventReference = wiring.BoardShifted;
-        shiftListener.Response.Add(handler.OnBoardShifted);
+        handler.dragActiveChangedRef = wiring.DragActiveChanged;
+        handler.boardShiftedRef = wiring.BoardShifted;
 
         handler.TutorialActiveCheck = wiring.TutorialActive;
         handler.onFirstDragEnd.Add(wiring.FirstDragEnd);

@@ -25,6 +25,8 @@ public sealed class MoveEndToEndTests
             solver.onMergeMade.Add(merges.Add);
         }
 
+        var content = fixture.Content;
+        var heard = (Drag: content.IsDragActive.Changed.HandlerCount, Shift: content.BoardShifted.HandlerCount, Mega: content.MegaMergeNotice.HandlerCount);
         var held = board.Tiles[1][1].BoundDoll!;
         var start = new Vector2(held.Transform.Position.X, held.Transform.Position.Y);
         var pointer = PointerInput.For(world);
@@ -57,6 +59,9 @@ public sealed class MoveEndToEndTests
             }
         }
 
+        // The dolls merged away stopped listening and the new ones started: as many listeners as before.
+        Assert.Equal(heard, (content.IsDragActive.Changed.HandlerCount, content.BoardShifted.HandlerCount, content.MegaMergeNotice.HandlerCount));
+        Assert.True(heard.Drag >= board.Rows * board.Columns);
         Assert.False(Dev_GameManager.For(world)!.devStopTouch);
         Assert.Equal(0, fixture.Host.World.Log.ErrorCount);
     }
