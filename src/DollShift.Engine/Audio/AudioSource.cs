@@ -251,6 +251,25 @@ public sealed class AudioSource : Component
         oneShots.Clear();
     }
 
+    /// <summary>Stops everything and puts every setting back as a new source has it, for a source used again.</summary>
+    public void ResetSettings()
+    {
+        Stop();
+        clip = null;
+        volume = 1f;
+        pitch = 1f;
+        minDistance = 1f;
+        maxDistance = 500f;
+        spatialBlend = 0f;
+        Loop = false;
+        Mute = false;
+        PlayOnEnable = false;
+        UseUnscaledTime = false;
+        OutputGroup = null;
+        RolloffMode = AudioRolloffMode.Logarithmic;
+        CustomRolloff = null;
+    }
+
     /// <summary>Holds everything playing where it is, until <see cref="UnPause"/>; <see cref="IsPlaying"/> is false meanwhile.</summary>
     public void Pause() => SetPaused(true);
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using DollShift.Engine;
 using DollShift.Engine.Audio;
@@ -9,7 +8,7 @@ using DollShift.Game.Plugins.Extensions;
 
 namespace DollShift.Game.Plugins.Sound;
 
-/// <summary>One sound effect: clips to pick from and how to play them, each play on a throw-away sound object, throttled per preset.</summary>
+/// <summary>One sound effect: clips to pick from and how to play them, each play on one of the world's sound objects, throttled per preset.</summary>
 /// <remarks>
 /// A preset is content and belongs to no world: what it has played is kept in each world's <see cref="SoundPlayHistory"/>,
 /// and its clip, pitch and volume are drawn from the world's cosmetic random, so playing sounds never moves a gameplay
@@ -133,10 +132,12 @@ public class SoundPreset : DataAsset
         source.Loop = loop;
     }
 
-    private static async Task StartLaterAsync(World world, AudioSource source, float seconds)
+    private static async Task StartLaterAsync(World world, SoundObjects objects, AudioSource source, int take, float seconds)
     {
         await world.Tasks.Delay(seconds, source.DestroyedToken);
-        if (EngineObject.Exists(source))
+
+        // Not once the object has gone back for another play, nor once it is gone.
+        if (objects.IsStill(source, take))
         {
             source.Play();
         }
@@ -149,20 +150,19 @@ public class SoundPreset : DataAsset
             // Picked before the object is made, so a broken clip list leaves no silent object behind.
             var clip = ListExtensions.GetRandomElement(clips, world.CosmeticRandom)
                 ?? throw new InvalidOperationException($"Sound preset '{Name}' has an empty slot in its clips.");
-            var number = SoundPlayHistory.For(world).NextSoundNumber();
-            var soundObject = world.CreateObject(string.Create(CultureInfo.InvariantCulture, $"Sound{number}"));
-            var source = soundObject.AddComponent<AudioSource>();
+            var objects = SoundObjects.For(world);
+            var source = objects.Take(SoundPlayHistory.For(world).NextSoundNumber(), out var take);
             source.Clip = clip;
             SetAudioParameters(source);
             if (!loop)
             {
-                world.DestroyAfter(soundObject, clip.Length);
+                objects.ReleaseAfter(source, clip.Length);
             }
 
             var startDelay = delay?.Value ?? 0f;
             if (startDelay > 0f)
             {
-                world.Tasks.Forget(StartLaterAsync(world, source, startDelay), new TaskName("Sound preset '{0}'", Name));
+                world.Tasks.Forget(StartLaterAsync(world, objects, source, take, startDelay), new TaskName("Sound preset '{0}'", Name));
             }
             else
             {

@@ -129,7 +129,7 @@ public sealed class SoundPresetTests
     }
 
     [Fact]
-    public void A_start_delay_holds_the_sound_but_not_the_destruction_which_counts_from_creation()
+    public void A_start_delay_holds_the_sound_but_not_its_release_which_counts_from_the_play()
     {
         var sounds = new SoundWorld();
         var start = sounds.Now;
@@ -198,6 +198,68 @@ public sealed class SoundPresetTests
         sounds.Play(sounds.Preset(p => p.maxDistance = maxDistance));
 
         Assert.Equal(fresh.MaxDistance, sounds["Sound1"].Object.GetComponent<AudioSource>()!.MaxDistance);
+    }
+
+    [Fact]
+    public void Plays_one_after_another_go_round_a_few_objects_named_for_each_play()
+    {
+        var sounds = new SoundWorld();
+        var preset = sounds.Preset();
+        for (var i = 0; i < 6; i++)
+        {
+            sounds.Play(preset);
+            sounds.Run(1.5f);
+        }
+
+        Assert.Equal(["Sound1", "Sound2", "Sound3", "Sound4", "Sound5", "Sound6"], sounds.Lives.Select(l => l.Name));
+        Assert.Single(sounds.Lives.Select(l => l.Object).Distinct());
+        Assert.All(sounds.Lives, l => Assert.Equal(l.FirstSeen + 1, l.Gone));
+    }
+
+    [Fact]
+    public void An_object_used_again_starts_from_a_new_sources_settings()
+    {
+        var sounds = new SoundWorld();
+        var fresh = sounds.World.CreateObject("fresh").AddComponent<AudioSource>();
+        sounds.Play(sounds.Preset(p =>
+        {
+            p.audioMixerGroup = new AudioMixer().AddGroup("effects");
+            p.maxDistance = 30f;
+            p.position = new Reference<Vector3>(new Vector3(3, 4, 0));
+            p.rolloffMode = AudioRolloffMode.Linear;
+        }));
+        sounds.Run(1.5f);
+
+        sounds.Play(sounds.Preset());
+
+        var again = sounds["Sound2"].Object;
+        Assert.Same(sounds["Sound1"].Object, again);
+        var source = again.GetComponent<AudioSource>()!;
+        Assert.Equal(
+            (fresh.OutputGroup, fresh.MaxDistance, fresh.RolloffMode, fresh.Loop, Vector3.Zero),
+            (source.OutputGroup, source.MaxDistance, source.RolloffMode, source.Loop, source.Transform.Position));
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_start_delay_longer_than_the_clip_never_starts_on_the_object_another_play_has_taken_since()
+    {
+        var sounds = new SoundWorld();
+        var device = (SilentAudioDevice)AudioSystem.For(sounds.World).Device;
+        var late = sounds.Preset(p => p.delay = new Reference<float>(2f));
+        var other = sounds.Preset();
+        other.clips = [AudioClip.Silent("three-seconds", 3f)];
+        sounds.Play(late);
+        sounds.Run(1.5f);
+
+        // The late play's object went back at 1 s; this play takes it and is still sounding when the delay ends.
+        sounds.Play(other);
+        sounds.Run(1f);
+
+        Assert.Same(sounds["Sound1"].Object, sounds["Sound2"].Object);
+        Assert.Equal(1, device.StartCount);
+        Assert.Same(other.clips[0], sounds["Sound2"].Object.GetComponent<AudioSource>()!.Clip);
+        Assert.Null(sounds["Sound1"].Started);
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace DollShift.Game.Tests.Plugins.Sound;
 
 /// <summary>
 /// A headless world stepping 1/8 s a frame (exact in binary, so game times compare exactly), a one-second silent
-/// clip, and a journal of the sound objects presets make: when each was first seen, started sounding and went.
+/// clip, and a journal of the sounds presets play, by the name each play gives its object: when each was first seen,
+/// started sounding and was over.
 /// </summary>
 internal sealed class SoundWorld
 {
@@ -85,11 +86,12 @@ internal sealed class SoundWorld
 
         foreach (var life in lives.Values)
         {
-            if (life.Gone is null && !EngineObject.Exists(life.Object))
+            // A sound is over once its object is gone, idle, or taken (and renamed) by the next play.
+            if (life.Gone is null && (!EngineObject.Exists(life.Object) || !life.Object.ActiveSelf || life.Object.Name != life.Name))
             {
                 life.Gone = Now;
             }
-            else if (life.Started is null && life.Object.GetComponent<AudioSource>() is { IsPlaying: true })
+            else if (life.Gone is null && life.Started is null && life.Object.GetComponent<AudioSource>() is { IsPlaying: true })
             {
                 life.Started = Now;
             }
