@@ -29,6 +29,8 @@ public sealed class MatchManager : Component
     public BoardManager? boardManager;
     public Dev_GameManager? gameManager;
 
+    private Doll?[]? rowBuffer;
+    private Doll?[]? columnBuffer;
     private bool passRunning;
     private bool passLooked;
     private bool passRequested;
@@ -55,8 +57,8 @@ public sealed class MatchManager : Component
     public List<DollMatch> GetAllMatches()
     {
         var all = new List<DollMatch>();
-        all.AddRange(FindHorizontalDollMatches());
-        all.AddRange(FindVerticalDollMatches());
+        AddHorizontalDollMatches(all);
+        AddVerticalDollMatches(all);
         FilterMatches(all);
         return all;
     }
@@ -106,6 +108,32 @@ public sealed class MatchManager : Component
     public List<DollMatch> FindHorizontalDollMatches()
     {
         var result = new List<DollMatch>();
+        AddHorizontalDollMatches(result);
+        return result;
+    }
+
+    /// <summary>The runs of every column, leftmost first, each from top to bottom.</summary>
+    public List<DollMatch> FindVerticalDollMatches()
+    {
+        var result = new List<DollMatch>();
+        AddVerticalDollMatches(result);
+        return result;
+    }
+
+    /// <summary>
+    /// The runs of one line, in line order, each reported when it ends: at a doll of another kind or at the line's
+    /// end (whose doll then counts in it). A missing doll belongs to no run and ends the one before it.
+    /// </summary>
+    public List<DollMatch> FilterDollMatchesInList(IReadOnlyList<Doll?> dolls)
+    {
+        ArgumentNullException.ThrowIfNull(dolls);
+        var result = new List<DollMatch>();
+        AddRuns(dolls, result);
+        return result;
+    }
+
+    private void AddHorizontalDollMatches(List<DollMatch> into)
+    {
         var rows = Exists(boardManager) ? boardManager.Rows : 0;
         for (var row = 0; row < rows; row++)
         {
@@ -121,22 +149,18 @@ public sealed class MatchManager : Component
                 continue;
             }
 
-            var dolls = new Doll?[line.Length];
+            var dolls = LineBuffer(line.Length);
             for (var column = 0; column < line.Length; column++)
             {
                 dolls[column] = line[column]?.BoundDoll;
             }
 
-            result.AddRange(FilterDollMatchesInList(dolls));
+            AddRuns(dolls, into);
         }
-
-        return result;
     }
 
-    /// <summary>The runs of every column, leftmost first, each from top to bottom.</summary>
-    public List<DollMatch> FindVerticalDollMatches()
+    private void AddVerticalDollMatches(List<DollMatch> into)
     {
-        var result = new List<DollMatch>();
         var columns = Exists(boardManager) ? boardManager.Columns : 0;
         for (var column = 0; column < columns; column++)
         {
@@ -147,27 +171,48 @@ public sealed class MatchManager : Component
                 continue;
             }
 
-            var dolls = new Doll?[tiles.Length];
+            var dolls = LineBuffer(tiles.Length);
             for (var row = 0; row < tiles.Length; row++)
             {
                 var line = tiles[row];
                 dolls[row] = line is not null && column < line.Length ? line[column]?.BoundDoll : null;
             }
 
-            result.AddRange(FilterDollMatchesInList(dolls));
+            AddRuns(dolls, into);
         }
-
-        return result;
     }
 
     /// <summary>
-    /// The runs of one line, in line order, each reported when it ends: at a doll of another kind or at the line's
-    /// end (whose doll then counts in it). A missing doll belongs to no run and ends the one before it.
+    /// The dolls of one line, in a buffer of exactly its length kept for the next line of that length (rows share
+    /// one, columns the other): each run copies the dolls it holds.
     /// </summary>
-    public List<DollMatch> FilterDollMatchesInList(IReadOnlyList<Doll?> dolls)
+    private Doll?[] LineBuffer(int length)
     {
-        ArgumentNullException.ThrowIfNull(dolls);
-        var result = new List<DollMatch>();
+        if (rowBuffer?.Length == length)
+        {
+            return rowBuffer;
+        }
+
+        if (columnBuffer?.Length == length)
+        {
+            return columnBuffer;
+        }
+
+        var made = new Doll?[length];
+        if (rowBuffer is null)
+        {
+            rowBuffer = made;
+        }
+        else
+        {
+            columnBuffer = made;
+        }
+
+        return made;
+    }
+
+    private void AddRuns(IReadOnlyList<Doll?> dolls, List<DollMatch> into)
+    {
         var line = new DollLine(dolls);
         var from = 0;
         while (LineRuns.Next(line, ref from, minMatchesRef.Value, out var start, out var length))
@@ -178,10 +223,8 @@ public sealed class MatchManager : Component
                 run.Add(dolls[i]!);
             }
 
-            result.Add(new DollMatch { Dolls = run, Type = DollMatchType.Simple, SharedData = line.KindAt(start) });
+            into.Add(new DollMatch { Dolls = run, Type = DollMatchType.Simple, SharedData = line.KindAt(start) });
         }
-
-        return result;
     }
 
     /// <summary>Applies every authored filter to <paramref name="allMatches"/>, in array order.</summary>
