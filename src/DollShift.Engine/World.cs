@@ -165,9 +165,11 @@ public sealed class World
         using (BeginBuild())
         {
             var root = CreateObject(template.Name, parent?.SceneObject);
+            root.ReserveComponents(template.RootComponents);
             root.Transform.LocalScale = template.Scale;
             root.Transform.SetPositionAndRotation(position, rotation, local: !worldSpace && parent is not null);
             template.Build(root);
+            template.RootComponents = root.Components.Count;
             return root;
         }
     }

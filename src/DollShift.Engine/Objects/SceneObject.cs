@@ -59,6 +59,15 @@ public sealed class SceneObject : EngineObject
 
     internal bool PendingDestroy { get; set; }
 
+    /// <summary>Makes room for <paramref name="count"/> components in one go, for an object about to get them.</summary>
+    internal void ReserveComponents(int count)
+    {
+        if (components.Count == 0 && components.Capacity < count)
+        {
+            components.Capacity = count;
+        }
+    }
+
     /// <summary>True from the moment its destruction is asked for until the end of that frame destroys it.</summary>
     public bool IsDestroyRequested => PendingDestroy && !IsDestroyed;
 

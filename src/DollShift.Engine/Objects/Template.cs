@@ -25,5 +25,8 @@ public sealed class Template
 
     public Vector3 Scale { get; init; } = Vector3.One;
 
+    /// <summary>How many components the last build put on the root: the next root's list is made that size at once.</summary>
+    internal int RootComponents { get; set; }
+
     public override string ToString() => Name;
 }

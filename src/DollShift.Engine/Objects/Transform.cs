@@ -8,7 +8,8 @@ namespace DollShift.Engine.Objects;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = [];
+    // Made with the first child: most objects (a doll, a tile, a sound) never have one.
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -19,9 +20,9 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)children ?? [];
 
     public Transform Root => Parent is null ? this : Parent.Root;
 
@@ -92,9 +93,9 @@ public sealed class Transform
         }
     }
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => (children ?? [])[index];
 
-    public int SiblingIndex => Parent?.children.IndexOf(this) ?? SceneObject.RootIndex;
+    public int SiblingIndex => Parent?.children!.IndexOf(this) ?? SceneObject.RootIndex;
 
     /// <summary>Moves this transform to another sibling position under the same parent.</summary>
     public void SetSiblingIndex(int index)
@@ -105,8 +106,9 @@ public sealed class Transform
             return;
         }
 
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        var siblings = Parent.children!;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -141,7 +143,7 @@ public sealed class Transform
         }
         else
         {
-            Parent.children.Remove(this);
+            Parent.children!.Remove(this);
         }
 
         Parent = newParent;
@@ -151,7 +153,7 @@ public sealed class Transform
         }
         else
         {
-            newParent.children.Add(this);
+            (newParent.children ??= []).Add(this);
         }
 
         if (keepWorldPlacement)
@@ -171,6 +173,11 @@ public sealed class Transform
     /// <summary>Finds a direct child by name.</summary>
     public Transform? Find(string childName)
     {
+        if (children is null)
+        {
+            return null;
+        }
+
         foreach (var child in children)
         {
             if (child.SceneObject.Name == childName)
@@ -184,7 +191,7 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, WorldMatrix);
 
-    internal void DetachFromParentForDestroy() => Parent?.children.Remove(this);
+    internal void DetachFromParentForDestroy() => Parent?.children!.Remove(this);
 
     private static Matrix4x4 Invert(Matrix4x4 matrix) => Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
