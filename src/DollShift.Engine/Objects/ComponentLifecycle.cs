@@ -15,6 +15,8 @@ internal sealed class ComponentLifecycle(Log log)
     private readonly List<Component> waitingForStart = [];
     private readonly List<Component> builtWhileBuilding = [];
     private readonly List<EngineObject> destroyRequests = [];
+    private readonly List<SceneObject> destroyScratch = [];
+    private int destroying;
     private int buildDepth;
     private bool loopNeedsCompacting;
 
@@ -180,7 +182,21 @@ internal sealed class ComponentLifecycle(Log log)
             return;
         }
 
-        var subtree = new List<SceneObject>();
+        // One list for every destruction; a destruction started from inside another (a scene closing) gets its own.
+        var subtree = destroying++ == 0 ? destroyScratch : new List<SceneObject>();
+        try
+        {
+            DestroyTree(root, subtree);
+        }
+        finally
+        {
+            subtree.Clear();
+            destroying--;
+        }
+    }
+
+    private void DestroyTree(SceneObject root, List<SceneObject> subtree)
+    {
         Collect(root, subtree);
         foreach (var obj in subtree)
         {

@@ -91,7 +91,13 @@ internal sealed record TopBar(Button PauseButton, Button HelpButton, SceneObject
     /// <summary>The width of a number in figure widths: each digit one, each separator a half.</summary>
     private static float Ems(int value)
     {
-        var digits = Math.Abs((long)value).ToString(CultureInfo.InvariantCulture).Length;
+        // Counted, not printed: the score's size is worked out on every step of its roll-up.
+        var digits = 1;
+        for (var rest = Math.Abs((long)value); rest >= 10; rest /= 10)
+        {
+            digits++;
+        }
+
         return digits + ((digits - 1) / 3 * 0.5f) + (value < 0 ? 0.6f : 0f);
     }
 
