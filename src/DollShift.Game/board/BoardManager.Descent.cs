@@ -24,11 +24,15 @@ public sealed partial class BoardManager
     /// <summary>Descents and refills under way: the dolls are falling or new ones are coming in.</summary>
     private int settling;
 
+    // Made once: a descent and a refill start on every merge.
+    private Func<Task>? runDescent;
+    private Func<Task>? runRefill;
+
     /// <summary>True while a descent or a refill is under way; a resolution pass looks at the board only once it is false.</summary>
     public bool IsSettling => settling > 0;
 
     /// <summary>Starts the descent and returns at once; a failure goes to the log.</summary>
-    public void DescendDollsAsync() => World.Tasks.Run(RunDescentAsync, "Descent");
+    public void DescendDollsAsync() => World.Tasks.Run(runDescent ??= RunDescentAsync, "Descent");
 
     /// <summary>
     /// The descent, awaitable: when nothing is empty it ends after <see cref="delayAfterDescentRef"/> − 0.5 seconds,
@@ -131,7 +135,7 @@ public sealed partial class BoardManager
     }
 
     /// <summary>Starts the refill of every empty tile and returns at once; dropped with a log line while another runs.</summary>
-    public void RefillAsync() => World.Tasks.Run(RunRefillAsync, "Refill");
+    public void RefillAsync() => World.Tasks.Run(runRefill ??= RunRefillAsync, "Refill");
 
     /// <summary>Creates a doll on every tile as it comes out of the sequence and waits until all their spawn tweens are done.</summary>
     public async Task FillTilesAsync(IEnumerable<BoardTile> tilesToFill)

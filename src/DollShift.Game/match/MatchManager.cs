@@ -31,6 +31,7 @@ public sealed class MatchManager : Component
 
     private Doll?[]? rowBuffer;
     private Doll?[]? columnBuffer;
+    private Func<Task>? runPass;
     private bool passRunning;
     private bool passLooked;
     private bool passRequested;
@@ -307,7 +308,7 @@ public sealed class MatchManager : Component
             DisableTouch();
         }
 
-        World.Tasks.Run(RunPassAsync, "MatchManager resolution pass");
+        World.Tasks.Run(runPass ??= RunPassAsync, "MatchManager resolution pass");
     }
 
     private async Task RunPassAsync()
