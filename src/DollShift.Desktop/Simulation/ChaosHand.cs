@@ -1,3 +1,4 @@
+using System.Numerics;
 using DollShift.Engine;
 using DollShift.Engine.Input;
 using DollShift.Game.Board;
@@ -26,7 +27,11 @@ public sealed class ChaosHand
     private readonly List<string> boostsLeft = [BoostSet.ResizeName, BoostSet.PaintName, BoostSet.DeleteName];
     private readonly int temper;
     private readonly Func<bool> nearTheEnd;
+    /// <summary>A screen point outside the window, where a lifted pointer clicks nothing.</summary>
+    private static readonly Vector2 offEveryButton = new(-10_000f, -10_000f);
+
     private IEnumerator<int>? gesture;
+    private bool declining;
     private int idle;
     private int interruptions;
 
@@ -51,6 +56,14 @@ public sealed class ChaosHand
     /// <summary>Queues this frame's reports of the gesture under way, or starts the next one when its wait is over.</summary>
     public void Act()
     {
+        // Taps land anywhere, the pause panel's buttons too, but the hand never says yes to quitting: the match is
+        // to be played out. Once the question shows, the gesture under way is dropped and the question declined.
+        if (!declining && ChaosKeys.IsAskingToQuit(world))
+        {
+            gesture?.Dispose();
+            gesture = DeclineQuit().GetEnumerator();
+        }
+
         if (gesture is null)
         {
             if (idle-- > 0)
@@ -85,6 +98,31 @@ public sealed class ChaosHand
         foreach (var step in ChaosInterruptions.CloseAll(world))
         {
             yield return step;
+        }
+    }
+
+    /// <summary>A held pointer is taken off every button and lifted there, then Escape until the match runs again.</summary>
+    private IEnumerable<int> DeclineQuit()
+    {
+        declining = true;
+        try
+        {
+            if (pointer.IsPressed)
+            {
+                pointer.PointerMove(offEveryButton);
+                yield return 0;
+                pointer.PointerUp(offEveryButton);
+                yield return 0;
+            }
+
+            foreach (var step in ChaosInterruptions.CloseAll(world))
+            {
+                yield return step;
+            }
+        }
+        finally
+        {
+            declining = false;
         }
     }
 

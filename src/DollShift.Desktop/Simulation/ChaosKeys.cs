@@ -62,7 +62,8 @@ public static class ChaosKeys
         }
     }
 
-    private static bool IsAskingToQuit(World world) => world.FindFirst<PausePanelController>() is { IsAskingToQuit: true };
+    /// <summary>True while the pause panel asks whether to throw the match away.</summary>
+    public static bool IsAskingToQuit(World world) => world.FindFirst<PausePanelController>() is { IsAskingToQuit: true };
 
     private static GameKey Pick(Random random) => random.Next(20) switch
     {

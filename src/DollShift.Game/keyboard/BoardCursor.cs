@@ -321,14 +321,18 @@ public sealed class BoardCursor : Component
 
     private Doll? DollUnderCursor()
     {
-        var tile = board!.Tiles[Row][Column];
+        var tile = CursorTile();
         return Exists(tile) && tile.BoundDoll is { } doll && Exists(doll) ? doll : null;
     }
+
+    /// <summary>The tile under the cursor; none while the board has no tiles yet (a new match's first seconds).</summary>
+    private BoardTile? CursorTile() =>
+        Exists(board) && Row < board.Tiles.Length && board.Tiles[Row] is { } line && Column < line.Length ? line[Column] : null;
 
     /// <summary>Where a click aims at the cursor's tile: its doll, or the tile itself when it stands empty.</summary>
     private Vector2 TilePoint()
     {
-        var p = DollUnderCursor() is { } doll ? doll.Transform.Position : board!.Tiles[Row][Column].Transform.Position;
+        var p = DollUnderCursor() is { } doll ? doll.Transform.Position : CursorTile() is { } tile && Exists(tile) ? tile.Transform.Position : Vector3.Zero;
         return WorldToScreen(new Vector2(p.X, p.Y));
     }
 
@@ -362,7 +366,7 @@ public sealed class BoardCursor : Component
             return;
         }
 
-        var tile = board!.Tiles[Row][Column];
+        var tile = CursorTile();
         if (Exists(tile))
         {
             marker.Transform.Position = tile.BoundDoll is { } doll && Exists(doll) ? doll.PositionOnTile : tile.Transform.Position;

@@ -1,6 +1,8 @@
 using DollShift.Engine.Input;
+using DollShift.Game.Board;
 using DollShift.Game.Boosts;
 using DollShift.Game.Flow;
+using DollShift.Game.Scenes;
 using DollShift.Game.Tests.Fixtures;
 
 namespace DollShift.Game.Tests.Keyboard;
@@ -117,5 +119,26 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.False(aiming.IsAiming);
         Assert.Equal(30, keys.MovesLeft);
         Assert.NotNull(bucket.color);
+    }
+
+    [Fact]
+    public void A_boost_key_and_arrows_pressed_before_the_board_is_made_wait_for_it_without_a_fault()
+    {
+        // The tiles come two seconds after the scene opens; a boost aimed at once puts the board in front of the
+        // keys, and the arrows show the cursor over tiles that are not there yet.
+        using var game = new GameFixture();
+        var world = game.Host.World;
+        game.Services.Preferences.SetInt(Dev_GameDelayManager.HowToPlayKey, 0);
+        world.Scenes.Load(SceneNames.Game);
+        game.Host.Step();
+        var rig = new KeyboardRig(game);
+
+        rig.Press(GameKey.Boost1, GameKey.Right, GameKey.Down);
+        game.Host.RunFor(0.5f);
+        Assert.Equal(0, world.Log.ErrorCount);
+
+        game.Host.RunFor(2f);
+        Assert.NotEmpty(world.FindFirst<BoardManager>()!.Tiles);
+        Assert.Equal(0, world.Log.ErrorCount);
     }
 }
