@@ -22,6 +22,8 @@ public abstract class Tween
     private bool linkWasActive;
     private TweenLinkWatcher? watcher;
     private TaskCompletionSource? waiters;
+    private ITweenDoneListener? listener;
+    private List<ITweenDoneListener>? moreListeners;
     private Action? completed;
     private Action? stepped;
 
@@ -160,6 +162,30 @@ public abstract class Tween
     }
 
     public TaskAwaiter GetAwaiter() => WhenDone().GetAwaiter();
+
+    /// <summary>
+    /// Has <paramref name="doneListener"/> told once, when this tween completes or dies, where an awaiter of
+    /// <see cref="WhenDone"/> would resume; no task is made. Returns false, telling no one, when it already is either.
+    /// </summary>
+    public bool NotifyWhenDone(ITweenDoneListener doneListener)
+    {
+        ArgumentNullException.ThrowIfNull(doneListener);
+        if (!IsAlive || IsComplete)
+        {
+            return false;
+        }
+
+        if (listener is null)
+        {
+            listener = doneListener;
+        }
+        else
+        {
+            (moreListeners ??= []).Add(doneListener);
+        }
+
+        return true;
+    }
 
     public void Pause()
     {
@@ -413,12 +439,19 @@ public abstract class Tween
     /// <summary>Lets whoever awaits this tween go on, if it is still complete or dead now.</summary>
     internal void ReleaseWaiters()
     {
-        if (waiters is not null && (!IsAlive || IsComplete))
+        if (IsAlive && !IsComplete)
+        {
+            return;
+        }
+
+        if (waiters is not null)
         {
             var released = waiters;
             waiters = null;
             released.TrySetResult();
         }
+
+        TellListeners();
     }
 
     private protected abstract void Begin();
@@ -529,9 +562,42 @@ public abstract class Tween
 
     private void Signal()
     {
-        if (waiters is not null)
+        if (waiters is not null || listener is not null)
         {
             Runner.QueueRelease(this);
+        }
+    }
+
+    // Cleared before telling: a listener added meanwhile (after a restart) waits for the next end.
+    private void TellListeners()
+    {
+        if (listener is not { } first)
+        {
+            return;
+        }
+
+        listener = null;
+        var more = moreListeners;
+        moreListeners = null;
+        Tell(first);
+        if (more is not null)
+        {
+            foreach (var next in more)
+            {
+                Tell(next);
+            }
+        }
+    }
+
+    private void Tell(ITweenDoneListener doneListener)
+    {
+        try
+        {
+            doneListener.TweenDone(this);
+        }
+        catch (Exception exception)
+        {
+            Runner.World.Log.Exception(exception, "A tween's done listener");
         }
     }
 

@@ -15,7 +15,7 @@ public class ScriptableTweenSequence : AssetAction<SceneObject>, IEnumerable<Bas
     {
         if (Exists(target))
         {
-            target.World.Tasks.Run(static s => s.Sequence.DoAsync(s.Target), (Sequence: this, Target: target), new TaskName("Tween sequence '{0}' on '{1}'", Name, target.Name));
+            SequencePlay.Start(this, target, null, new TaskName("Tween sequence '{0}' on '{1}'", Name, target.Name));
         }
     }
 
@@ -38,6 +38,18 @@ public class ScriptableTweenSequence : AssetAction<SceneObject>, IEnumerable<Bas
         }
 
         return Task.WhenAll(running);
+    }
+
+    /// <summary>As <see cref="DoAsync"/>, telling <paramref name="watcher"/> rather than finishing a task; it is told at once for a missing target.</summary>
+    internal void Play(SceneObject? target, IPlayWatcher watcher)
+    {
+        if (!Exists(target) || content.Length == 0)
+        {
+            watcher.PlayFinished(null);
+            return;
+        }
+
+        SequencePlay.Start(this, target, watcher, default);
     }
 
     public IEnumerator<BaseScriptableTween> GetEnumerator() => ((IEnumerable<BaseScriptableTween>)content).GetEnumerator();
