@@ -16,7 +16,7 @@ public abstract class Tween
     private const double Tolerance = 1e-6;
 
     private float delay;
-    private int loops = 1;
+    private int loops;
     private double position;
     private long heldThroughFrame;
     private bool linkWasActive;
@@ -28,14 +28,10 @@ public abstract class Tween
     private Action? stepped;
 
     private protected Tween(TweenRunner runner, object? target, EngineObject? owner, float seconds)
-    {
-        Runner = runner;
-        Target = target;
-        Owner = owner;
-        OwnDuration = CheckedSeconds(seconds, nameof(seconds));
-        heldThroughFrame = runner.CurrentFrame;
-        runner.Add(this);
-    }
+        : this(runner) => Init(target, owner, seconds);
+
+    /// <summary>For a kind whose objects the runner reuses: <see cref="Init"/> makes each use a new tween.</summary>
+    private protected Tween(TweenRunner runner) => Runner = runner;
 
     public TweenRunner Runner { get; }
 
@@ -71,7 +67,7 @@ public abstract class Tween
     public bool IsRelative { get; internal set; }
 
     /// <summary>When true (the default) the tween dies as it completes; otherwise it stays, complete, and can be restarted.</summary>
-    public bool KillsWhenComplete { get; internal set; } = true;
+    public bool KillsWhenComplete { get; internal set; }
 
     /// <summary>Advances by the unscaled frame time, so a time scale of 0 does not stop it.</summary>
     public bool IgnoresTimeScale { get; internal set; }
@@ -80,9 +76,9 @@ public abstract class Tween
 
     public LinkMode LinkMode { get; private set; }
 
-    public bool IsAlive { get; private set; } = true;
+    public bool IsAlive { get; private set; }
 
-    public bool IsPlaying { get; private set; } = true;
+    public bool IsPlaying { get; private set; }
 
     public bool IsComplete { get; private set; }
 
@@ -142,17 +138,22 @@ public abstract class Tween
     /// <summary>The whole run, delay included; infinite for endless loops.</summary>
     internal double TotalLength => loops < 0 ? double.PositiveInfinity : delay + ((double)LoopLength * loops);
 
-    internal EngineObject? Owner { get; }
+    internal EngineObject? Owner { get; private set; }
 
     internal bool ReleaseQueued { get; set; }
 
-    private protected float OwnDuration { get; }
+    /// <summary>Set by <see cref="ReuseWhenDone"/> and cleared by any sign that someone else keeps the tween.</summary>
+    internal bool IsReusable { get; private set; }
+
+    private protected float OwnDuration { get; private set; }
 
     private protected virtual float LoopLength => OwnDuration;
 
     /// <summary>A task that finishes on the frame this tween completes or dies; already finished when it is either.</summary>
     public Task WhenDone()
     {
+        // Someone keeps this tween to await it: its object is not to be reused under them.
+        IsReusable = false;
         if (!IsAlive || IsComplete)
         {
             return Task.CompletedTask;
@@ -185,6 +186,19 @@ public abstract class Tween
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Lets the runner reuse this tween's object for a later tween, once this one has died and its listeners were
+    /// told; for a tween that nothing else keeps, since a kept reference would then show that later tween. It is
+    /// ignored for a tween inside a sequence, and undone by <see cref="WhenDone"/> (its caller keeps the tween).
+    /// </summary>
+    public void ReuseWhenDone()
+    {
+        if (!IsInSequence)
+        {
+            IsReusable = true;
+        }
     }
 
     public void Pause()
@@ -382,6 +396,7 @@ public abstract class Tween
     internal void JoinSequence()
     {
         IsInSequence = true;
+        IsReusable = false;
         Unlink();
         LinkedObject = null;
         if (loops < 0)
@@ -452,6 +467,57 @@ public abstract class Tween
         }
 
         TellListeners();
+    }
+
+    /// <summary>Makes this object a new tween from its first frame: every option and state back to a fresh one's.</summary>
+    private protected void Init(object? target, EngineObject? owner, float seconds)
+    {
+        Target = target;
+        Owner = owner;
+        OwnDuration = CheckedSeconds(seconds, nameof(seconds));
+        delay = 0f;
+        loops = 1;
+        position = 0;
+        heldThroughFrame = Runner.CurrentFrame;
+        linkWasActive = false;
+        watcher = null;
+        waiters = null;
+        listener = null;
+        moreListeners = null;
+        completed = null;
+        stepped = null;
+        LoopMode = default;
+        Ease = default;
+        EaseOvershoot = null;
+        EasePeriod = null;
+        IsRelative = false;
+        KillsWhenComplete = true;
+        IgnoresTimeScale = false;
+        LinkedObject = null;
+        LinkMode = default;
+        IsAlive = true;
+        IsPlaying = true;
+        IsComplete = false;
+        HasBegun = false;
+        IsInSequence = false;
+        ReleaseQueued = false;
+        IsReusable = false;
+        Runner.Add(this);
+    }
+
+    /// <summary>Lets go of what the ended tween pointed at, so a spare keeps no destroyed object alive.</summary>
+    internal void Retire()
+    {
+        Target = null;
+        Owner = null;
+        LinkedObject = null;
+        completed = null;
+        stepped = null;
+        OnRetired();
+    }
+
+    private protected virtual void OnRetired()
+    {
     }
 
     private protected abstract void Begin();

@@ -9,6 +9,8 @@ public sealed class TweenRunner : IFrameSystem
 {
     private readonly List<Tween> tweens = [];
     private readonly List<Tween> releases = [];
+    private readonly List<Tween> retiring = [];
+    private readonly Dictionary<Type, Stack<Tween>> spares = [];
     private bool needsCompacting;
 
     private TweenRunner(World world) => World = world;
@@ -111,7 +113,7 @@ public sealed class TweenRunner : IFrameSystem
         if (needsCompacting)
         {
             needsCompacting = false;
-            tweens.RemoveAll(static t => !IsRunnable(t));
+            Compact();
         }
 
         // Awaiters resume here; what they kill meanwhile is released in the same loop.
@@ -122,7 +124,20 @@ public sealed class TweenRunner : IFrameSystem
         }
 
         releases.Clear();
+
+        // Only now, every listener told, may a reusable tween's object become another tween.
+        foreach (var tween in retiring)
+        {
+            tween.Retire();
+            SparesOf(tween.GetType()).Push(tween);
+        }
+
+        retiring.Clear();
     }
+
+    /// <summary>A spare object of kind T, ended and let go of, to make a new tween with; null when there is none.</summary>
+    internal T? Reuse<T>()
+        where T : Tween => spares.TryGetValue(typeof(T), out var spare) && spare.Count > 0 ? (T)spare.Pop() : null;
 
     internal void Add(Tween tween) => tweens.Add(tween);
 
@@ -138,6 +153,37 @@ public sealed class TweenRunner : IFrameSystem
     }
 
     private static bool IsRunnable(Tween tween) => tween.IsAlive && !tween.IsInSequence;
+
+    // Drops the tweens that ended or joined a sequence, keeping the others in order; the reusable ones go on to retire.
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var tween = tweens[i];
+            if (IsRunnable(tween))
+            {
+                tweens[kept++] = tween;
+            }
+            else if (tween.IsReusable && !tween.IsAlive)
+            {
+                retiring.Add(tween);
+            }
+        }
+
+        tweens.RemoveRange(kept, tweens.Count - kept);
+    }
+
+    private Stack<Tween> SparesOf(Type kind)
+    {
+        if (!spares.TryGetValue(kind, out var spare))
+        {
+            spare = new Stack<Tween>();
+            spares[kind] = spare;
+        }
+
+        return spare;
+    }
 
     private int KillWhere(object? target, bool complete)
     {

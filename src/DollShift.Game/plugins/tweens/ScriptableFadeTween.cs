@@ -66,7 +66,7 @@ public class ScriptableFadeTween : BaseScriptableTween
                 {
                     if (component is Graphic graphic && Exists(graphic))
                     {
-                        play.Follow(ApplyDefaultOptions(GetGraphicsFadeTweens(graphic), target));
+                        play.FollowOwned(ApplyDefaultOptions(GetGraphicsFadeTweens(graphic), target));
                     }
                 }
             }
@@ -78,7 +78,7 @@ public class ScriptableFadeTween : BaseScriptableTween
                 {
                     if (component is Renderer renderer && Exists(renderer))
                     {
-                        play.Follow(ApplyDefaultOptions(GetRenderersFadeTweens(renderer), target));
+                        play.FollowOwned(ApplyDefaultOptions(GetRenderersFadeTweens(renderer), target));
                     }
                 }
             }
@@ -90,7 +90,7 @@ public class ScriptableFadeTween : BaseScriptableTween
                 {
                     if (component is SpriteRenderer sprite && Exists(sprite))
                     {
-                        play.Follow(ApplyDefaultOptions(GetSpriteRenderersFadeTweens(sprite), target));
+                        play.FollowOwned(ApplyDefaultOptions(GetSpriteRenderersFadeTweens(sprite), target));
                     }
                 }
             }

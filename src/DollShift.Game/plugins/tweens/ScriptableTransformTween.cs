@@ -68,7 +68,7 @@ public class ScriptableTransformTween : BaseScriptableTween
 
     // One tween, handed over as it is: no list for it.
     private protected override void AddTweens(SceneObject target, Vector3? end, TweenPlay play) =>
-        play.Follow(Perform(target, end ?? toVector.Value));
+        play.FollowOwned(Perform(target, end ?? toVector.Value));
 
     private Tween Perform(SceneObject target, Vector3 to) => operation switch
     {

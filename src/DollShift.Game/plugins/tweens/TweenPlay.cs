@@ -64,6 +64,16 @@ internal sealed class TweenPlay : ITweenDoneListener
         }
     }
 
+    /// <summary>
+    /// As <see cref="Follow"/>, for a tween that this play alone keeps: its object goes back to the runner to be
+    /// reused once it has ended.
+    /// </summary>
+    public void FollowOwned(Tween tween)
+    {
+        Follow(tween);
+        tween.ReuseWhenDone();
+    }
+
     /// <summary>The scratch list of this play's world (see <see cref="TweenPlays.RentScratch"/>).</summary>
     public List<Component> RentScratch() => owner.RentScratch();
 
