@@ -13,6 +13,8 @@ internal sealed class GraphicFadeTween : PropertyTween
     {
     }
 
+    internal override bool IsReusableKind => true;
+
     public static GraphicFadeTween Make(TweenRunner runner, Graphic graphic, float alpha, float seconds, float? from)
     {
         var tween = runner.Reuse<GraphicFadeTween>() ?? new GraphicFadeTween(runner);

@@ -14,6 +14,8 @@ internal sealed class MaterialFadeTween : PropertyTween
     {
     }
 
+    internal override bool IsReusableKind => true;
+
     public static MaterialFadeTween Make(TweenRunner runner, Material material, EngineObject? owner, float alpha, float seconds, float? from)
     {
         var tween = runner.Reuse<MaterialFadeTween>() ?? new MaterialFadeTween(runner);

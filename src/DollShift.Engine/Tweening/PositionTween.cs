@@ -13,6 +13,8 @@ internal sealed class PositionTween : PropertyTween
     {
     }
 
+    internal override bool IsReusableKind => true;
+
     public static PositionTween Make(TweenRunner runner, Transform transform, Vector3 end, float seconds)
     {
         var tween = runner.Reuse<PositionTween>() ?? new PositionTween(runner);

@@ -17,6 +17,8 @@ internal sealed class RotationTween : PropertyTween
     {
     }
 
+    internal override bool IsReusableKind => true;
+
     public static RotationTween Make(TweenRunner runner, Transform transform, Vector3 endDegrees, float seconds)
     {
         var tween = runner.Reuse<RotationTween>() ?? new RotationTween(runner);

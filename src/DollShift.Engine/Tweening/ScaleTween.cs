@@ -13,6 +13,8 @@ internal sealed class ScaleTween : PropertyTween
     {
     }
 
+    internal override bool IsReusableKind => true;
+
     public static ScaleTween Make(TweenRunner runner, Transform transform, Vector3 end, float seconds)
     {
         var tween = runner.Reuse<ScaleTween>() ?? new ScaleTween(runner);

@@ -13,6 +13,8 @@ internal sealed class SpriteFadeTween : PropertyTween
     {
     }
 
+    internal override bool IsReusableKind => true;
+
     public static SpriteFadeTween Make(TweenRunner runner, SpriteRenderer sprite, float alpha, float seconds, float? from)
     {
         var tween = runner.Reuse<SpriteFadeTween>() ?? new SpriteFadeTween(runner);

@@ -142,8 +142,11 @@ public abstract class Tween
 
     internal bool ReleaseQueued { get; set; }
 
-    /// <summary>Set by <see cref="ReuseWhenDone"/> and cleared by any sign that someone else keeps the tween.</summary>
+    /// <summary>Set by <see cref="TweenOptions.ReuseWhenDone"/>: the runner may make another tween of this object once it has ended.</summary>
     internal bool IsReusable { get; private set; }
+
+    /// <summary>Someone awaits this tween (see <see cref="WhenDone"/>), so its object is never reused under them.</summary>
+    internal bool IsKept { get; private set; }
 
     private protected float OwnDuration { get; private set; }
 
@@ -152,8 +155,7 @@ public abstract class Tween
     /// <summary>A task that finishes on the frame this tween completes or dies; already finished when it is either.</summary>
     public Task WhenDone()
     {
-        // Someone keeps this tween to await it: its object is not to be reused under them.
-        IsReusable = false;
+        IsKept = true;
         if (!IsAlive || IsComplete)
         {
             return Task.CompletedTask;
@@ -186,19 +188,6 @@ public abstract class Tween
         }
 
         return true;
-    }
-
-    /// <summary>
-    /// Lets the runner reuse this tween's object for a later tween, once this one has died and its listeners were
-    /// told; for a tween that nothing else keeps, since a kept reference would then show that later tween. It is
-    /// ignored for a tween inside a sequence, and undone by <see cref="WhenDone"/> (its caller keeps the tween).
-    /// </summary>
-    public void ReuseWhenDone()
-    {
-        if (!IsInSequence)
-        {
-            IsReusable = true;
-        }
     }
 
     public void Pause()
@@ -290,6 +279,11 @@ public abstract class Tween
 
         Die();
     }
+
+    /// <summary>True for the kinds that are made through <see cref="TweenRunner.Reuse{T}"/>; others are never kept as spares.</summary>
+    internal virtual bool IsReusableKind => false;
+
+    internal void MarkReusable() => IsReusable = true;
 
     internal void AddCompletion(Action action) => completed += action;
 
@@ -396,7 +390,6 @@ public abstract class Tween
     internal void JoinSequence()
     {
         IsInSequence = true;
-        IsReusable = false;
         Unlink();
         LinkedObject = null;
         if (loops < 0)
@@ -502,6 +495,7 @@ public abstract class Tween
         IsInSequence = false;
         ReleaseQueued = false;
         IsReusable = false;
+        IsKept = false;
         Runner.Add(this);
     }
 

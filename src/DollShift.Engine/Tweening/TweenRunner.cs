@@ -54,7 +54,7 @@ public sealed class TweenRunner : IFrameSystem
     }
 
     /// <summary>An empty sequence to build on.</summary>
-    public TweenSequence NewSequence() => new(this);
+    public TweenSequence NewSequence() => TweenSequence.Make(this);
 
     /// <summary>True while a living tween (not one inside a sequence) has <paramref name="target"/> as its target.</summary>
     public bool IsTweening(object target)
@@ -128,8 +128,7 @@ public sealed class TweenRunner : IFrameSystem
         // Only now, every listener told, may a reusable tween's object become another tween.
         foreach (var tween in retiring)
         {
-            tween.Retire();
-            SparesOf(tween.GetType()).Push(tween);
+            Spare(tween);
         }
 
         retiring.Clear();
@@ -165,13 +164,25 @@ public sealed class TweenRunner : IFrameSystem
             {
                 tweens[kept++] = tween;
             }
-            else if (tween.IsReusable && !tween.IsAlive)
+            else if (tween.IsReusable && !tween.IsKept && !tween.IsAlive && !tween.IsInSequence)
             {
                 retiring.Add(tween);
             }
         }
 
         tweens.RemoveRange(kept, tweens.Count - kept);
+    }
+
+    /// <summary>Keeps an ended tween (a sequence, or a member of one being kept) for <see cref="Reuse{T}"/>.</summary>
+    internal void Spare(Tween tween)
+    {
+        if (!tween.IsReusableKind)
+        {
+            return;
+        }
+
+        tween.Retire();
+        SparesOf(tween.GetType()).Push(tween);
     }
 
     private Stack<Tween> SparesOf(Type kind)
