@@ -15,7 +15,7 @@ public class ScriptableTweenSequence : AssetAction<SceneObject>, IEnumerable<Bas
     {
         if (Exists(target))
         {
-            SequencePlay.Start(this, target, null, new TaskName("Tween sequence '{0}' on '{1}'", Name, target.Name));
+            Play(target, null, new TaskName("Tween sequence '{0}' on '{1}'", Name, target.Name));
         }
     }
 
@@ -49,7 +49,22 @@ public class ScriptableTweenSequence : AssetAction<SceneObject>, IEnumerable<Bas
             return;
         }
 
-        SequencePlay.Start(this, target, watcher, default);
+        Play(target, watcher, default);
+    }
+
+    // Every member starts now, in array order, so a later member's start state overwrites an earlier one's.
+    private void Play(SceneObject target, IPlayWatcher? watcher, TaskName name)
+    {
+        var group = TweenPlayGroup.Begin(target.World, watcher, name);
+        foreach (var member in content)
+        {
+            if (Exists(member))
+            {
+                group.Add(member, target, null);
+            }
+        }
+
+        group.Close();
     }
 
     public IEnumerator<BaseScriptableTween> GetEnumerator() => ((IEnumerable<BaseScriptableTween>)content).GetEnumerator();

@@ -35,11 +35,11 @@ internal sealed class TweenPlay : ITweenDoneListener
     }
 
     /// <summary>Plays and tells <paramref name="playWatcher"/> when done.</summary>
-    public static void Watched(BaseScriptableTween played, SceneObject on, IPlayWatcher playWatcher)
+    public static void Watched(BaseScriptableTween played, SceneObject on, Vector3? end, IPlayWatcher playWatcher)
     {
         var play = TweenPlays.For(on.World).RentPlay();
         play.watcher = playWatcher;
-        play.Start(played, on, null);
+        play.Start(played, on, end);
     }
 
     /// <summary>Plays and gives a task that ends with the play, faulted if starting or finishing failed.</summary>

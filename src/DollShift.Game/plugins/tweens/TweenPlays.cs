@@ -5,12 +5,12 @@ namespace DollShift.Game.Plugins.Tweens;
 
 /// <summary>
 /// The spare plays of one world, handed out again as plays end, so starting an authored tween every move
-/// makes no task, state machine or counter; also a scratch list for gathering the components a fade reaches.
+/// makes no task, state machine or counter (nor does a group of them); also a scratch list for gathering the components a fade reaches.
 /// </summary>
 internal sealed class TweenPlays
 {
     private readonly Stack<TweenPlay> sparePlays = new();
-    private readonly Stack<SequencePlay> spareSequences = new();
+    private readonly Stack<TweenPlayGroup> spareGroups = new();
     private List<Component>? scratch;
 
     private TweenPlays(World world) => World = world;
@@ -33,9 +33,9 @@ internal sealed class TweenPlays
 
     public void Return(TweenPlay play) => sparePlays.Push(play);
 
-    public SequencePlay RentSequence() => spareSequences.Count > 0 ? spareSequences.Pop() : new SequencePlay(this);
+    public TweenPlayGroup RentGroup() => spareGroups.Count > 0 ? spareGroups.Pop() : new TweenPlayGroup(this);
 
-    public void Return(SequencePlay play) => spareSequences.Push(play);
+    public void Return(TweenPlayGroup group) => spareGroups.Push(group);
 
     /// <summary>An empty list to fill and give back; a nested use while it is out gets a list of its own.</summary>
     public List<Component> RentScratch()
