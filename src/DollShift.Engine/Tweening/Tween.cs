@@ -8,7 +8,9 @@ namespace DollShift.Engine.Tweening;
 /// <see cref="TweenRunner"/> once per frame by the frame's delta time. Made by <see cref="TransformTweens"/>,
 /// <see cref="FadeTweens"/> and <see cref="WorldTweens"/>; shaped by the fluent setters of <see cref="TweenOptions"/>
 /// (set them right after creating it). A tween first advances in the frame after the one it was created in.
-/// Await it (or <see cref="WhenDone"/>) to continue once it is complete or dead.
+/// Await it (or <see cref="WhenDone"/>) to continue once it is complete or dead, or follow it without a task
+/// through <see cref="NotifyWhenDone"/>. One marked <see cref="TweenOptions.ReuseWhenDone"/> gives its object back
+/// to the runner when it has died, to be made into a later tween of its kind.
 /// </summary>
 public abstract class Tween
 {

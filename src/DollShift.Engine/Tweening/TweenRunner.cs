@@ -138,6 +138,18 @@ public sealed class TweenRunner : IFrameSystem
     internal T? Reuse<T>()
         where T : Tween => spares.TryGetValue(typeof(T), out var spare) && spare.Count > 0 ? (T)spare.Pop() : null;
 
+    /// <summary>Keeps an ended reusable tween, or a member of a reused sequence, for <see cref="Reuse{T}"/>.</summary>
+    internal void Spare(Tween tween)
+    {
+        if (!tween.IsReusableKind)
+        {
+            return;
+        }
+
+        tween.Retire();
+        SparesOf(tween.GetType()).Push(tween);
+    }
+
     internal void Add(Tween tween) => tweens.Add(tween);
 
     internal void NoteRemoval() => needsCompacting = true;
@@ -171,18 +183,6 @@ public sealed class TweenRunner : IFrameSystem
         }
 
         tweens.RemoveRange(kept, tweens.Count - kept);
-    }
-
-    /// <summary>Keeps an ended tween (a sequence, or a member of one being kept) for <see cref="Reuse{T}"/>.</summary>
-    internal void Spare(Tween tween)
-    {
-        if (!tween.IsReusableKind)
-        {
-            return;
-        }
-
-        tween.Retire();
-        SparesOf(tween.GetType()).Push(tween);
     }
 
     private Stack<Tween> SparesOf(Type kind)
