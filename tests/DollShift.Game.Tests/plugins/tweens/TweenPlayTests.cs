@@ -110,6 +110,46 @@ public sealed class TweenPlayTests
     }
 
     [Fact]
+    public void Killing_the_tweens_of_a_target_whose_play_ended_leaves_the_play_that_reuses_them_alone()
+    {
+        var hide = Hide();
+        var first = host.World.CreateObject("first");
+        var second = host.World.CreateObject("second");
+        var kill = new KillTweens { complete = true };
+        host.Start(() => hide.DoAsync(first));
+        host.Steps(16);
+        var later = host.Start(() => hide.DoAsync(second));
+        host.Steps(5);
+
+        kill.Do(first);
+        host.Steps(5);
+
+        Assert.True(second.ActiveSelf);
+        Assert.InRange(second.Transform.Position.X, 0.1f, 0.9f);
+        host.Steps(5);
+        Assert.True(later.IsCompletedSuccessfully);
+        Assert.False(second.ActiveSelf);
+        Assert.Equal(Vector3.UnitX, second.Transform.Position);
+    }
+
+    [Fact]
+    public void A_failing_entry_sequence_is_logged_under_its_behaviour_and_reports_no_completion()
+    {
+        var broken = new ScriptableTransformTween { duration = float.NaN };
+        var completed = 0;
+        host.World.CreateObject("popup").AddComponent<TweenerBehaviour>(b =>
+        {
+            b.entryScriptableTweenSequence = new ScriptableTweenSequence { content = [broken, Hide()] };
+            b.executeOnAwake = true;
+            b.OnTweenCompleted.Add(() => completed++);
+        });
+        host.RunFor(0.5f);
+
+        Assert.Equal(1, host.LogLines.Count(LogLevel.Error));
+        Assert.Equal(0, completed);
+    }
+
+    [Fact]
     public void Two_worlds_play_one_asset_each_on_its_own_frames()
     {
         var other = new HeadlessHost();
@@ -142,11 +182,11 @@ public sealed class TweenPlayTests
         var broken = new ScriptableTransformTween { Name = "Broken", duration = float.NaN, disableTargetOnFinish = true };
 
         broken.Do(target);
-        var failed = host.Start(() => broken.DoAsync(target));
+        var failed = broken.DoAsync(target);
         var played = host.Start(() => Hide().DoAsync(fine));
         host.RunFor(0.3f);
 
-        Assert.True(host.LogLines.Contains("Broken", LogLevel.Error));
+        Assert.Equal(1, host.LogLines.Count(LogLevel.Error));
         Assert.IsType<ArgumentOutOfRangeException>(failed.Exception?.InnerException);
         Assert.True(target.ActiveSelf);
         Assert.True(played.IsCompletedSuccessfully);
