@@ -12,7 +12,7 @@ public static class FadeTweens
     public static Tween FadeTo(this Graphic graphic, float alpha, float seconds, float? from = null)
     {
         ArgumentNullException.ThrowIfNull(graphic);
-        var tween = new GraphicFadeTween(TweenRunner.For(graphic.World), graphic, alpha, seconds, from);
+        var tween = GraphicFadeTween.Make(TweenRunner.For(graphic.World), graphic, alpha, seconds, from);
         tween.ShowExplicitStart();
         return tween;
     }
@@ -20,7 +20,7 @@ public static class FadeTweens
     public static Tween FadeTo(this SpriteRenderer sprite, float alpha, float seconds, float? from = null)
     {
         ArgumentNullException.ThrowIfNull(sprite);
-        var tween = new SpriteFadeTween(TweenRunner.For(sprite.World), sprite, alpha, seconds, from);
+        var tween = SpriteFadeTween.Make(TweenRunner.For(sprite.World), sprite, alpha, seconds, from);
         tween.ShowExplicitStart();
         return tween;
     }
@@ -29,7 +29,7 @@ public static class FadeTweens
     public static Tween FadeTo(this Material material, World world, float alpha, float seconds, float? from = null)
     {
         ArgumentNullException.ThrowIfNull(material);
-        var tween = new MaterialFadeTween(TweenRunner.For(world), material, null, alpha, seconds, from);
+        var tween = MaterialFadeTween.Make(TweenRunner.For(world), material, null, alpha, seconds, from);
         tween.ShowExplicitStart();
         return tween;
     }
@@ -41,7 +41,7 @@ public static class FadeTweens
     public static Tween FadeMaterialTo(this Renderer renderer, float alpha, float seconds, float? from = null)
     {
         ArgumentNullException.ThrowIfNull(renderer);
-        var tween = new MaterialFadeTween(TweenRunner.For(renderer.World), renderer.Material, renderer, alpha, seconds, from);
+        var tween = MaterialFadeTween.Make(TweenRunner.For(renderer.World), renderer.Material, renderer, alpha, seconds, from);
         tween.ShowExplicitStart();
         return tween;
     }

@@ -4,10 +4,28 @@ using DollShift.Engine.UI;
 namespace DollShift.Engine.Tweening;
 
 /// <summary>Fades the alpha of a UI graphic's colour.</summary>
-internal sealed class GraphicFadeTween(TweenRunner runner, Graphic graphic, float alpha, float seconds, float? from)
-    : PropertyTween(runner, graphic, graphic, new Vector4(alpha, 0f, 0f, 0f), seconds, from is { } start ? new Vector4(start, 0f, 0f, 0f) : null)
+internal sealed class GraphicFadeTween : PropertyTween
 {
-    private protected override Vector4 Read() => new(graphic.Color.A, 0f, 0f, 0f);
+    private Graphic? graphic;
 
-    private protected override void Write(Vector4 value) => graphic.Color = graphic.Color.WithAlpha(value.X);
+    private GraphicFadeTween(TweenRunner runner)
+        : base(runner)
+    {
+    }
+
+    internal override bool IsReusableKind => true;
+
+    public static GraphicFadeTween Make(TweenRunner runner, Graphic graphic, float alpha, float seconds, float? from)
+    {
+        var tween = runner.Reuse<GraphicFadeTween>() ?? new GraphicFadeTween(runner);
+        tween.graphic = graphic;
+        tween.Init(graphic, graphic, AlphaValue(alpha), seconds, from is { } start ? AlphaValue(start) : null);
+        return tween;
+    }
+
+    private protected override Vector4 Read() => AlphaValue(graphic!.Color.A);
+
+    private protected override void Write(Vector4 value) => graphic!.Color = graphic.Color.WithAlpha(value.X);
+
+    private protected override void OnRetired() => graphic = null;
 }

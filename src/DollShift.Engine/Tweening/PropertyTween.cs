@@ -9,14 +9,16 @@ namespace DollShift.Engine.Tweening;
 /// </summary>
 internal abstract class PropertyTween : Tween
 {
-    private readonly Vector4 endInput;
-    private readonly Vector4? explicitStart;
+    private Vector4 endInput;
+    private Vector4? explicitStart;
 
     private protected PropertyTween(TweenRunner runner, object? target, EngineObject? owner, Vector4 end, float seconds, Vector4? from)
-        : base(runner, target, owner, seconds)
+        : base(runner) => Init(target, owner, end, seconds, from);
+
+    /// <summary>For a kind whose objects the runner reuses (see <see cref="TweenRunner.Reuse{T}"/>).</summary>
+    private protected PropertyTween(TweenRunner runner)
+        : base(runner)
     {
-        endInput = end;
-        explicitStart = from;
     }
 
     private protected Vector4 StartValue { get; private set; }
@@ -34,6 +36,19 @@ internal abstract class PropertyTween : Tween
             Write(start);
         }
     }
+
+    /// <summary>Makes this object a new tween of the value towards <paramref name="end"/> (see <see cref="Tween.Init"/>).</summary>
+    private protected void Init(object? target, EngineObject? owner, Vector4 end, float seconds, Vector4? from)
+    {
+        endInput = end;
+        explicitStart = from;
+        StartValue = default;
+        Change = default;
+        EndValue = default;
+        Init(target, owner, seconds);
+    }
+
+    private protected static Vector4 AlphaValue(float alpha) => new(alpha, 0f, 0f, 0f);
 
     private protected abstract Vector4 Read();
 

@@ -4,10 +4,28 @@ using DollShift.Engine.Rendering;
 namespace DollShift.Engine.Tweening;
 
 /// <summary>Fades the alpha of a sprite renderer's colour.</summary>
-internal sealed class SpriteFadeTween(TweenRunner runner, SpriteRenderer sprite, float alpha, float seconds, float? from)
-    : PropertyTween(runner, sprite, sprite, new Vector4(alpha, 0f, 0f, 0f), seconds, from is { } start ? new Vector4(start, 0f, 0f, 0f) : null)
+internal sealed class SpriteFadeTween : PropertyTween
 {
-    private protected override Vector4 Read() => new(sprite.Color.A, 0f, 0f, 0f);
+    private SpriteRenderer? sprite;
 
-    private protected override void Write(Vector4 value) => sprite.Color = sprite.Color.WithAlpha(value.X);
+    private SpriteFadeTween(TweenRunner runner)
+        : base(runner)
+    {
+    }
+
+    internal override bool IsReusableKind => true;
+
+    public static SpriteFadeTween Make(TweenRunner runner, SpriteRenderer sprite, float alpha, float seconds, float? from)
+    {
+        var tween = runner.Reuse<SpriteFadeTween>() ?? new SpriteFadeTween(runner);
+        tween.sprite = sprite;
+        tween.Init(sprite, sprite, AlphaValue(alpha), seconds, from is { } start ? AlphaValue(start) : null);
+        return tween;
+    }
+
+    private protected override Vector4 Read() => AlphaValue(sprite!.Color.A);
+
+    private protected override void Write(Vector4 value) => sprite!.Color = sprite.Color.WithAlpha(value.X);
+
+    private protected override void OnRetired() => sprite = null;
 }

@@ -11,21 +11,21 @@ public static class TransformTweens
     public static Tween MoveTo(this Transform transform, Vector3 end, float seconds)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return new PositionTween(RunnerOf(transform), transform, end, seconds);
+        return PositionTween.Make(RunnerOf(transform), transform, end, seconds);
     }
 
     /// <summary>Turns the world rotation to Euler angles in degrees, each axis the shortest way.</summary>
     public static Tween RotateTo(this Transform transform, Vector3 eulerDegrees, float seconds)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return new RotationTween(RunnerOf(transform), transform, eulerDegrees, seconds);
+        return RotationTween.Make(RunnerOf(transform), transform, eulerDegrees, seconds);
     }
 
     /// <summary>Scales the local scale to <paramref name="end"/>.</summary>
     public static Tween ScaleTo(this Transform transform, Vector3 end, float seconds)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return new ScaleTween(RunnerOf(transform), transform, end, seconds);
+        return ScaleTween.Make(RunnerOf(transform), transform, end, seconds);
     }
 
     /// <summary>Scales the local scale uniformly to <paramref name="end"/> on every axis.</summary>

@@ -8,7 +8,9 @@ namespace DollShift.Engine.Tweening;
 /// <see cref="TweenRunner"/> once per frame by the frame's delta time. Made by <see cref="TransformTweens"/>,
 /// <see cref="FadeTweens"/> and <see cref="WorldTweens"/>; shaped by the fluent setters of <see cref="TweenOptions"/>
 /// (set them right after creating it). A tween first advances in the frame after the one it was created in.
-/// Await it (or <see cref="WhenDone"/>) to continue once it is complete or dead.
+/// Await it (or <see cref="WhenDone"/>) to continue once it is complete or dead, or follow it without a task
+/// through <see cref="NotifyWhenDone"/>. One marked <see cref="TweenOptions.ReuseWhenDone"/> gives its object back
+/// to the runner when it has died, to be made into a later tween of its kind.
 /// </summary>
 public abstract class Tween
 {
@@ -16,24 +18,22 @@ public abstract class Tween
     private const double Tolerance = 1e-6;
 
     private float delay;
-    private int loops = 1;
+    private int loops;
     private double position;
     private long heldThroughFrame;
     private bool linkWasActive;
     private TweenLinkWatcher? watcher;
     private TaskCompletionSource? waiters;
+    private ITweenDoneListener? listener;
+    private List<ITweenDoneListener>? moreListeners;
     private Action? completed;
     private Action? stepped;
 
     private protected Tween(TweenRunner runner, object? target, EngineObject? owner, float seconds)
-    {
-        Runner = runner;
-        Target = target;
-        Owner = owner;
-        OwnDuration = CheckedSeconds(seconds, nameof(seconds));
-        heldThroughFrame = runner.CurrentFrame;
-        runner.Add(this);
-    }
+        : this(runner) => Init(target, owner, seconds);
+
+    /// <summary>For a kind whose objects the runner reuses: <see cref="Init"/> makes each use a new tween.</summary>
+    private protected Tween(TweenRunner runner) => Runner = runner;
 
     public TweenRunner Runner { get; }
 
@@ -69,7 +69,7 @@ public abstract class Tween
     public bool IsRelative { get; internal set; }
 
     /// <summary>When true (the default) the tween dies as it completes; otherwise it stays, complete, and can be restarted.</summary>
-    public bool KillsWhenComplete { get; internal set; } = true;
+    public bool KillsWhenComplete { get; internal set; }
 
     /// <summary>Advances by the unscaled frame time, so a time scale of 0 does not stop it.</summary>
     public bool IgnoresTimeScale { get; internal set; }
@@ -78,9 +78,9 @@ public abstract class Tween
 
     public LinkMode LinkMode { get; private set; }
 
-    public bool IsAlive { get; private set; } = true;
+    public bool IsAlive { get; private set; }
 
-    public bool IsPlaying { get; private set; } = true;
+    public bool IsPlaying { get; private set; }
 
     public bool IsComplete { get; private set; }
 
@@ -140,17 +140,24 @@ public abstract class Tween
     /// <summary>The whole run, delay included; infinite for endless loops.</summary>
     internal double TotalLength => loops < 0 ? double.PositiveInfinity : delay + ((double)LoopLength * loops);
 
-    internal EngineObject? Owner { get; }
+    internal EngineObject? Owner { get; private set; }
 
     internal bool ReleaseQueued { get; set; }
 
-    private protected float OwnDuration { get; }
+    /// <summary>Set by <see cref="TweenOptions.ReuseWhenDone"/>: the runner may make another tween of this object once it has ended.</summary>
+    internal bool IsReusable { get; private set; }
+
+    /// <summary>Someone awaits this tween (see <see cref="WhenDone"/>), so its object is never reused under them.</summary>
+    internal bool IsKept { get; private set; }
+
+    private protected float OwnDuration { get; private set; }
 
     private protected virtual float LoopLength => OwnDuration;
 
     /// <summary>A task that finishes on the frame this tween completes or dies; already finished when it is either.</summary>
     public Task WhenDone()
     {
+        IsKept = true;
         if (!IsAlive || IsComplete)
         {
             return Task.CompletedTask;
@@ -160,6 +167,30 @@ public abstract class Tween
     }
 
     public TaskAwaiter GetAwaiter() => WhenDone().GetAwaiter();
+
+    /// <summary>
+    /// Has <paramref name="doneListener"/> told once, when this tween completes or dies, where an awaiter of
+    /// <see cref="WhenDone"/> would resume; no task is made. Returns false, telling no one, when it already is either.
+    /// </summary>
+    public bool NotifyWhenDone(ITweenDoneListener doneListener)
+    {
+        ArgumentNullException.ThrowIfNull(doneListener);
+        if (!IsAlive || IsComplete)
+        {
+            return false;
+        }
+
+        if (listener is null)
+        {
+            listener = doneListener;
+        }
+        else
+        {
+            (moreListeners ??= []).Add(doneListener);
+        }
+
+        return true;
+    }
 
     public void Pause()
     {
@@ -250,6 +281,11 @@ public abstract class Tween
 
         Die();
     }
+
+    /// <summary>True for the kinds that are made through <see cref="TweenRunner.Reuse{T}"/>; others are never kept as spares.</summary>
+    internal virtual bool IsReusableKind => false;
+
+    internal void MarkReusable() => IsReusable = true;
 
     internal void AddCompletion(Action action) => completed += action;
 
@@ -413,12 +449,71 @@ public abstract class Tween
     /// <summary>Lets whoever awaits this tween go on, if it is still complete or dead now.</summary>
     internal void ReleaseWaiters()
     {
-        if (waiters is not null && (!IsAlive || IsComplete))
+        if (IsAlive && !IsComplete)
+        {
+            return;
+        }
+
+        if (waiters is not null)
         {
             var released = waiters;
             waiters = null;
             released.TrySetResult();
         }
+
+        TellListeners();
+    }
+
+    /// <summary>Makes this object a new tween from its first frame: every option and state back to a fresh one's.</summary>
+    private protected void Init(object? target, EngineObject? owner, float seconds)
+    {
+        Target = target;
+        Owner = owner;
+        OwnDuration = CheckedSeconds(seconds, nameof(seconds));
+        delay = 0f;
+        loops = 1;
+        position = 0;
+        heldThroughFrame = Runner.CurrentFrame;
+        linkWasActive = false;
+        watcher = null;
+        waiters = null;
+        listener = null;
+        moreListeners = null;
+        completed = null;
+        stepped = null;
+        LoopMode = default;
+        Ease = default;
+        EaseOvershoot = null;
+        EasePeriod = null;
+        IsRelative = false;
+        KillsWhenComplete = true;
+        IgnoresTimeScale = false;
+        LinkedObject = null;
+        LinkMode = default;
+        IsAlive = true;
+        IsPlaying = true;
+        IsComplete = false;
+        HasBegun = false;
+        IsInSequence = false;
+        ReleaseQueued = false;
+        IsReusable = false;
+        IsKept = false;
+        Runner.Add(this);
+    }
+
+    /// <summary>Lets go of what the ended tween pointed at, so a spare keeps no destroyed object alive.</summary>
+    internal void Retire()
+    {
+        Target = null;
+        Owner = null;
+        LinkedObject = null;
+        completed = null;
+        stepped = null;
+        OnRetired();
+    }
+
+    private protected virtual void OnRetired()
+    {
     }
 
     private protected abstract void Begin();
@@ -529,9 +624,42 @@ public abstract class Tween
 
     private void Signal()
     {
-        if (waiters is not null)
+        if (waiters is not null || listener is not null)
         {
             Runner.QueueRelease(this);
+        }
+    }
+
+    // Cleared before telling: a listener added meanwhile (after a restart) waits for the next end.
+    private void TellListeners()
+    {
+        if (listener is not { } first)
+        {
+            return;
+        }
+
+        listener = null;
+        var more = moreListeners;
+        moreListeners = null;
+        Tell(first);
+        if (more is not null)
+        {
+            foreach (var next in more)
+            {
+                Tell(next);
+            }
+        }
+    }
+
+    private void Tell(ITweenDoneListener doneListener)
+    {
+        try
+        {
+            doneListener.TweenDone(this);
+        }
+        catch (Exception exception)
+        {
+            Runner.World.Log.Exception(exception, "A tween's done listener");
         }
     }
 

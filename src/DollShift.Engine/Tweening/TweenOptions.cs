@@ -90,4 +90,16 @@ public static class TweenOptions
         tween.AddStep(action);
         return tween;
     }
+
+    /// <summary>
+    /// Lets the world's runner make a later tween of this object once this one has died: for a tween nothing else
+    /// keeps, since a kept reference would then show that later tween. A sequence so marked takes its members
+    /// along. Awaiting the tween (or a member) keeps it from being reused.
+    /// </summary>
+    public static T ReuseWhenDone<T>(this T tween)
+        where T : Tween
+    {
+        tween.MarkReusable();
+        return tween;
+    }
 }

@@ -9,6 +9,8 @@ public sealed class TweenRunner : IFrameSystem
 {
     private readonly List<Tween> tweens = [];
     private readonly List<Tween> releases = [];
+    private readonly List<Tween> retiring = [];
+    private readonly Dictionary<Type, Stack<Tween>> spares = [];
     private bool needsCompacting;
 
     private TweenRunner(World world) => World = world;
@@ -52,7 +54,7 @@ public sealed class TweenRunner : IFrameSystem
     }
 
     /// <summary>An empty sequence to build on.</summary>
-    public TweenSequence NewSequence() => new(this);
+    public TweenSequence NewSequence() => TweenSequence.Make(this);
 
     /// <summary>True while a living tween (not one inside a sequence) has <paramref name="target"/> as its target.</summary>
     public bool IsTweening(object target)
@@ -111,7 +113,7 @@ public sealed class TweenRunner : IFrameSystem
         if (needsCompacting)
         {
             needsCompacting = false;
-            tweens.RemoveAll(static t => !IsRunnable(t));
+            Compact();
         }
 
         // Awaiters resume here; what they kill meanwhile is released in the same loop.
@@ -122,6 +124,30 @@ public sealed class TweenRunner : IFrameSystem
         }
 
         releases.Clear();
+
+        // Only now, every listener told, may a reusable tween's object become another tween.
+        foreach (var tween in retiring)
+        {
+            Spare(tween);
+        }
+
+        retiring.Clear();
+    }
+
+    /// <summary>A spare object of kind T, ended and let go of, to make a new tween with; null when there is none.</summary>
+    internal T? Reuse<T>()
+        where T : Tween => spares.TryGetValue(typeof(T), out var spare) && spare.Count > 0 ? (T)spare.Pop() : null;
+
+    /// <summary>Keeps an ended reusable tween, or a member of a reused sequence, for <see cref="Reuse{T}"/>.</summary>
+    internal void Spare(Tween tween)
+    {
+        if (!tween.IsReusableKind)
+        {
+            return;
+        }
+
+        tween.Retire();
+        SparesOf(tween.GetType()).Push(tween);
     }
 
     internal void Add(Tween tween) => tweens.Add(tween);
@@ -138,6 +164,37 @@ public sealed class TweenRunner : IFrameSystem
     }
 
     private static bool IsRunnable(Tween tween) => tween.IsAlive && !tween.IsInSequence;
+
+    // Drops the tweens that ended or joined a sequence, keeping the others in order; the reusable ones go on to retire.
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var tween = tweens[i];
+            if (IsRunnable(tween))
+            {
+                tweens[kept++] = tween;
+            }
+            else if (tween.IsReusable && !tween.IsKept && !tween.IsAlive && !tween.IsInSequence)
+            {
+                retiring.Add(tween);
+            }
+        }
+
+        tweens.RemoveRange(kept, tweens.Count - kept);
+    }
+
+    private Stack<Tween> SparesOf(Type kind)
+    {
+        if (!spares.TryGetValue(kind, out var spare))
+        {
+            spare = new Stack<Tween>();
+            spares[kind] = spare;
+        }
+
+        return spare;
+    }
 
     private int KillWhere(object? target, bool complete)
     {

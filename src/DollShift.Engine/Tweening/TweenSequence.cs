@@ -11,13 +11,31 @@ namespace DollShift.Engine.Tweening;
 public sealed class TweenSequence : Tween
 {
     private readonly List<SequenceItem> items = [];
+    private readonly Stack<SequenceItem> spareItems = new();
     private float length;
     private float lastPlaced;
-    private double playhead = -1;
+    private double playhead;
     private int currentLoop;
 
-    internal TweenSequence(TweenRunner runner)
-        : base(runner, null, null, 0f) => Ease = Ease.Linear;
+    private TweenSequence(TweenRunner runner)
+        : base(runner)
+    {
+    }
+
+    internal override bool IsReusableKind => true;
+
+    /// <summary>An empty sequence, made of a spare one when the runner has one.</summary>
+    internal static TweenSequence Make(TweenRunner runner)
+    {
+        var sequence = runner.Reuse<TweenSequence>() ?? new TweenSequence(runner);
+        sequence.length = 0f;
+        sequence.lastPlaced = 0f;
+        sequence.playhead = -1;
+        sequence.currentLoop = 0;
+        sequence.Init(null, null, 0f);
+        sequence.Ease = Ease.Linear;
+        return sequence;
+    }
 
     private protected override float LoopLength => length;
 
@@ -90,6 +108,23 @@ public sealed class TweenSequence : Tween
         }
     }
 
+    /// <summary>A sequence reused goes with its members, which only it kept, unless someone awaits one of them.</summary>
+    private protected override void OnRetired()
+    {
+        foreach (var item in items)
+        {
+            if (item.Tween is { IsKept: false } member)
+            {
+                Runner.Spare(member);
+            }
+
+            item.Clear();
+            spareItems.Push(item);
+        }
+
+        items.Clear();
+    }
+
     private static float CheckedTime(float seconds) => float.IsFinite(seconds)
         ? Math.Max(0f, seconds)
         : throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "Sequence times are finite numbers of seconds.");
@@ -105,7 +140,7 @@ public sealed class TweenSequence : Tween
 
         tween.JoinSequence();
         var run = tween.TotalLength;
-        Insert(new SequenceItem(tween, null, time, run));
+        Insert(NewItem().Set(tween, null, time, run));
         lastPlaced = time;
         length = (float)Math.Max(length, time + run);
         return this;
@@ -115,11 +150,13 @@ public sealed class TweenSequence : Tween
     {
         ArgumentNullException.ThrowIfNull(action);
         CheckOpen();
-        Insert(new SequenceItem(null, action, time, 0));
+        Insert(NewItem().Set(null, action, time, 0));
         lastPlaced = time;
         length = Math.Max(length, time);
         return this;
     }
+
+    private SequenceItem NewItem() => spareItems.Count > 0 ? spareItems.Pop() : new SequenceItem();
 
     private void CheckOpen()
     {

@@ -67,20 +67,43 @@ public abstract class BaseDollMatchSolver : DataAsset
     }
 
     /// <summary>Slides one secondary doll to the main doll's position (read once, now) while its scale and fade tweens play.</summary>
-    public async Task MoveTowardsMainDoll(Doll? mainDoll, Doll? secondaryDoll)
+    public Task MoveTowardsMainDoll(Doll? mainDoll, Doll? secondaryDoll)
     {
         if (!IsAlive(mainDoll) || !IsAlive(secondaryDoll))
         {
             LogOf(mainDoll, secondaryDoll)?.Trace("<color=Green> >>> Doll has been destoryed </color> ");
-            return;
+            return Task.CompletedTask;
         }
 
-        var target = mainDoll.Transform.Position + finalPositionOffsetRef.Value;
+        Vector3 target;
+        try
+        {
+            target = mainDoll.Transform.Position + finalPositionOffsetRef.Value;
+        }
+        catch (Exception exception)
+        {
+            return Task.FromException(exception);
+        }
+
+        // One group for the three: a merge of many dolls makes no task per tween asset, nor one to join them.
         var secondary = secondaryDoll.SceneObject;
-        var slide = slidePositionTween is null ? Task.CompletedTask : slidePositionTween.DoAsyncTo(secondary, target);
-        var scale = slideScaleTween is null ? Task.CompletedTask : slideScaleTween.DoAsync(secondary);
-        var fade = fadeTween is null ? Task.CompletedTask : fadeTween.DoAsync(secondary);
-        await Task.WhenAll(slide, scale, fade);
+        var group = TweenPlayGroup.BeginAwaited(secondary.World);
+        if (slidePositionTween is not null)
+        {
+            group.Add(slidePositionTween, secondary, target);
+        }
+
+        if (slideScaleTween is not null)
+        {
+            group.Add(slideScaleTween, secondary, null);
+        }
+
+        if (fadeTween is not null)
+        {
+            group.Add(fadeTween, secondary, null);
+        }
+
+        return group.CloseAsync();
     }
 
     private static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Doll? doll) =>

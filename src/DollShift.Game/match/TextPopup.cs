@@ -43,13 +43,15 @@ public sealed class TextPopup : Component
             .EndRelative()
             .Eased(riseEase)
             .LinkedTo(SceneObject, LinkMode.Kill)
-            .CallOnComplete(finish!);
+            .CallOnComplete(finish!)
+            .ReuseWhenDone();
         if (Exists(label))
         {
             var fadeSeconds = MathF.Max(0f, duration - fadeDelay);
             label.FadeTo(0f, fadeSeconds, from: 1f)
                 .AfterDelay(MathF.Min(fadeDelay, duration))
-                .LinkedTo(SceneObject, LinkMode.Kill);
+                .LinkedTo(SceneObject, LinkMode.Kill)
+                .ReuseWhenDone();
         }
     }
 

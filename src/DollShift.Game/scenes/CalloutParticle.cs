@@ -44,10 +44,11 @@ public sealed class CalloutParticle : Component
             .EndRelative()
             .Eased(Ease.OutCubic)
             .LinkedTo(SceneObject, LinkMode.Kill)
-            .CallOnComplete(finish!);
-        art.RotateTo(new Vector3(0f, 0f, random.Range(-200f, 200f)), duration).LinkedTo(SceneObject, LinkMode.Kill);
-        art.ScaleTo(new Vector3(scale * 0.3f, scale * 0.3f, 1f), duration).Eased(Ease.InQuad).LinkedTo(SceneObject, LinkMode.Kill);
-        picture.FadeTo(0f, duration * 0.6f, from: 1f).AfterDelay(duration * 0.4f).LinkedTo(SceneObject, LinkMode.Kill);
+            .CallOnComplete(finish!)
+            .ReuseWhenDone();
+        art.RotateTo(new Vector3(0f, 0f, random.Range(-200f, 200f)), duration).LinkedTo(SceneObject, LinkMode.Kill).ReuseWhenDone();
+        art.ScaleTo(new Vector3(scale * 0.3f, scale * 0.3f, 1f), duration).Eased(Ease.InQuad).LinkedTo(SceneObject, LinkMode.Kill).ReuseWhenDone();
+        picture.FadeTo(0f, duration * 0.6f, from: 1f).AfterDelay(duration * 0.4f).LinkedTo(SceneObject, LinkMode.Kill).ReuseWhenDone();
     }
 
     private void Finish()

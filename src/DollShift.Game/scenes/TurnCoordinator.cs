@@ -129,7 +129,8 @@ public sealed class TurnCoordinator : Component
                 .ThenWait(SettleDelay + (i * 0.025f))
                 .Then(transform.ScaleTo(new Vector3(1.1f, 0.86f, 1f), 0.07f).Eased(Ease.OutQuad))
                 .Then(transform.ScaleTo(Vector3.One, 0.2f).Eased(Ease.OutBack))
-                .LinkedTo(doll.SceneObject);
+                .LinkedTo(doll.SceneObject)
+                .ReuseWhenDone();
         }
     }
 }

@@ -28,9 +28,7 @@ public abstract class BaseScriptableTween : AssetAction<SceneObject>
     public override void Do(SceneObject target)
     {
         ArgumentNullException.ThrowIfNull(target);
-
-        // Run rather than Forget alone: the awaits must resume on the frame loop even when called from outside a frame.
-        target.World.Tasks.Run(static s => s.Tween.DoAsync(s.Target), (Tween: this, Target: target), new TaskName("Tween '{0}' on '{1}'", Name, target.Name));
+        TweenPlay.Forget(this, target, null, new TaskName("Tween '{0}' on '{1}'", Name, target.Name));
     }
 
     /// <summary>Finishes once every tween made for <paramref name="target"/> has completed or died, and the finishing step is done.</summary>
@@ -43,22 +41,36 @@ public abstract class BaseScriptableTween : AssetAction<SceneObject>
     private protected virtual IReadOnlyList<Tween> GetTweensTo(SceneObject target, Vector3 end) =>
         throw new NotSupportedException($"'{Name}' takes no end given at run time.");
 
+    /// <summary>As <see cref="GetTweens"/> or <see cref="GetTweensTo"/>, handing each tween to <paramref name="play"/> rather than listing it.</summary>
+    private protected virtual void AddTweens(SceneObject target, Vector3? end, TweenPlay play)
+    {
+        var tweens = end is { } given ? GetTweensTo(target, given) : GetTweens(target);
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            play.Follow(tweens[i]);
+        }
+    }
+
     /// <summary>Plays on <paramref name="target"/>, ending at <paramref name="end"/> when given, and does the finishing step.</summary>
-    private protected async Task PlayAsync(SceneObject target, Vector3? end)
+    private protected Task PlayAsync(SceneObject target, Vector3? end)
+    {
+        if (target is null)
+        {
+            return Task.FromException(new ArgumentNullException(nameof(target)));
+        }
+
+        return TweenPlay.Awaited(this, target, end);
+    }
+
+    /// <summary>The start of a play: the target shown if asked for, then its tweens made and handed to <paramref name="play"/>.</summary>
+    internal void StartOn(SceneObject target, Vector3? end, TweenPlay play)
     {
         if (enableTargetOnStart.Value)
         {
             target.SetActive(true);
         }
 
-        var tweens = end is { } given ? GetTweensTo(target, given) : GetTweens(target);
-        var done = WhenAllDone(tweens);
-        if (!done.IsCompleted)
-        {
-            await done;
-        }
-
-        Finish(target);
+        AddTweens(target, end, play);
     }
 
     public virtual Tween ApplyDefaultOptions(Tween tween, SceneObject target)
@@ -92,33 +104,8 @@ public abstract class BaseScriptableTween : AssetAction<SceneObject>
         return reference.Mode == ReferenceMode.Literal ? new Reference<T>(reference.Value) : reference;
     }
 
-    private static Task WhenAllDone(IReadOnlyList<Tween> tweens)
-    {
-        // Most plays make one tween: a list is made only for a second one still running.
-        Task? first = null;
-        List<Task>? pending = null;
-        for (var i = 0; i < tweens.Count; i++)
-        {
-            var done = tweens[i].WhenDone();
-            if (done.IsCompleted)
-            {
-                continue;
-            }
-
-            if (first is null)
-            {
-                first = done;
-            }
-            else
-            {
-                (pending ??= [first]).Add(done);
-            }
-        }
-
-        return pending is not null ? Task.WhenAll(pending) : first ?? Task.CompletedTask;
-    }
-
-    private void Finish(SceneObject target)
+    /// <summary>The end of a play, once all its tweens have ended: the target destroyed, returned to its pool or hidden as flagged.</summary>
+    internal void FinishOn(SceneObject target)
     {
         var world = target.World;
         if (destroyTargetOnFinish.Value)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DollShift.Engine.Objects;
 using DollShift.Engine.Rendering;
 using DollShift.Engine.Tweening;
@@ -45,6 +46,61 @@ public class ScriptableFadeTween : BaseScriptableTween
         return tweens;
     }
 
+    /// <summary>As <see cref="GetTweens(SceneObject)"/>, in the same order, handing each fade to <paramref name="play"/>: no list of tweens is made.</summary>
+    private protected override void AddTweens(SceneObject target, Vector3? end, TweenPlay play)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (end is not null)
+        {
+            base.AddTweens(target, end, play);
+            return;
+        }
+
+        var found = play.RentScratch();
+        try
+        {
+            if (affectGraphics)
+            {
+                Gather<Graphic>(target, found);
+                foreach (var component in found)
+                {
+                    if (component is Graphic graphic && Exists(graphic))
+                    {
+                        play.FollowOwned(ApplyDefaultOptions(GetGraphicsFadeTweens(graphic), target));
+                    }
+                }
+            }
+
+            if (affectRenderers)
+            {
+                Gather<Renderer>(target, found);
+                foreach (var component in found)
+                {
+                    if (component is Renderer renderer && Exists(renderer))
+                    {
+                        play.FollowOwned(ApplyDefaultOptions(GetRenderersFadeTweens(renderer), target));
+                    }
+                }
+            }
+
+            if (affectSpriteRenderers)
+            {
+                Gather<SpriteRenderer>(target, found);
+                foreach (var component in found)
+                {
+                    if (component is SpriteRenderer sprite && Exists(sprite))
+                    {
+                        play.FollowOwned(ApplyDefaultOptions(GetSpriteRenderersFadeTweens(sprite), target));
+                    }
+                }
+            }
+        }
+        finally
+        {
+            play.ReturnScratch(found);
+        }
+    }
+
     /// <summary>
     /// A fade made by <paramref name="makeTween"/> for every component of kind T on the target and its descendants,
     /// inactive ones included, in hierarchy order; without <see cref="recursive"/>, for the first one on the target only.
@@ -81,6 +137,24 @@ public class ScriptableFadeTween : BaseScriptableTween
                 into.Add(makeTween(this, component));
             }
         }
+    }
+
+    /// <summary>Fills <paramref name="into"/> (emptied first) with what <see cref="AddTweens{T}"/> would fade, as plain components.</summary>
+    private void Gather<T>(SceneObject target, List<Component> into)
+        where T : Component
+    {
+        into.Clear();
+        if (!recursive)
+        {
+            if (target.GetComponent<T>() is { } own)
+            {
+                into.Add(own);
+            }
+
+            return;
+        }
+
+        target.GetComponentsInChildren(into, includeInactive: true);
     }
 
     public Tween GetGraphicsFadeTweens(Graphic graphic)

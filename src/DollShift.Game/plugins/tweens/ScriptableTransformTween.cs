@@ -55,7 +55,7 @@ public class ScriptableTransformTween : BaseScriptableTween
     public void DoTo(SceneObject target, Vector3 to)
     {
         ArgumentNullException.ThrowIfNull(target);
-        target.World.Tasks.Run(static s => s.Tween.PlayAsync(s.Target, s.To), (Tween: this, Target: target, To: to), new TaskName("Tween '{0}' on '{1}'", Name, target.Name));
+        TweenPlay.Forget(this, target, to, new TaskName("Tween '{0}' on '{1}'", Name, target.Name));
     }
 
     public override IReadOnlyList<Tween> GetTweens(SceneObject target)
@@ -65,6 +65,10 @@ public class ScriptableTransformTween : BaseScriptableTween
     }
 
     private protected override IReadOnlyList<Tween> GetTweensTo(SceneObject target, Vector3 end) => [Perform(target, end)];
+
+    // One tween, handed over as it is: no list for it.
+    private protected override void AddTweens(SceneObject target, Vector3? end, TweenPlay play) =>
+        play.FollowOwned(Perform(target, end ?? toVector.Value));
 
     private Tween Perform(SceneObject target, Vector3 to) => operation switch
     {

@@ -15,7 +15,7 @@ public class ScriptableTweenSequence : AssetAction<SceneObject>, IEnumerable<Bas
     {
         if (Exists(target))
         {
-            target.World.Tasks.Run(static s => s.Sequence.DoAsync(s.Target), (Sequence: this, Target: target), new TaskName("Tween sequence '{0}' on '{1}'", Name, target.Name));
+            Play(target, null, new TaskName("Tween sequence '{0}' on '{1}'", Name, target.Name));
         }
     }
 
@@ -38,6 +38,33 @@ public class ScriptableTweenSequence : AssetAction<SceneObject>, IEnumerable<Bas
         }
 
         return Task.WhenAll(running);
+    }
+
+    /// <summary>As <see cref="DoAsync"/>, telling <paramref name="watcher"/> rather than finishing a task; it is told at once for a missing target.</summary>
+    internal void Play(SceneObject? target, IPlayWatcher watcher)
+    {
+        if (!Exists(target) || content.Length == 0)
+        {
+            watcher.PlayFinished(null);
+            return;
+        }
+
+        Play(target, watcher, default);
+    }
+
+    // Every member starts now, in array order, so a later member's start state overwrites an earlier one's.
+    private void Play(SceneObject target, IPlayWatcher? watcher, TaskName name)
+    {
+        var group = TweenPlayGroup.Begin(target.World, watcher, name);
+        foreach (var member in content)
+        {
+            if (Exists(member))
+            {
+                group.Add(member, target, null);
+            }
+        }
+
+        group.Close();
     }
 
     public IEnumerator<BaseScriptableTween> GetEnumerator() => ((IEnumerable<BaseScriptableTween>)content).GetEnumerator();

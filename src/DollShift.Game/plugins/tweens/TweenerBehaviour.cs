@@ -1,11 +1,10 @@
 using DollShift.Engine.Objects;
 using DollShift.Engine.SharedValues;
-using DollShift.Engine.Tasks;
 
 namespace DollShift.Game.Plugins.Tweens;
 
 /// <summary>Plays a tween sequence on its own scene object when created and/or when enabled, then raises <see cref="OnTweenCompleted"/>.</summary>
-public sealed class TweenerBehaviour : Component
+public sealed class TweenerBehaviour : Component, IPlayWatcher
 {
     public ScriptableTweenSequence? entryScriptableTweenSequence;
     public bool executeOnAwake;
@@ -13,7 +12,32 @@ public sealed class TweenerBehaviour : Component
     public CallbackList OnTweenCompleted = new();
 
     /// <summary>Starts the entry sequence on this object and returns at once; the callbacks run when it has finished.</summary>
-    public void PlayEntryTween() => World.Tasks.Run(PlayEntryTweenAsync, new TaskName(nameof(TweenerBehaviour) + " on '{0}'", SceneObject.Name));
+    public void PlayEntryTween()
+    {
+        if (Exists(entryScriptableTweenSequence))
+        {
+            entryScriptableTweenSequence.Play(SceneObject, this);
+        }
+    }
+
+    void IPlayWatcher.PlayFinished(Exception? failure)
+    {
+        if (failure is not null)
+        {
+            if (failure is not OperationCanceledException)
+            {
+                World.Log.Exception(failure, nameof(TweenerBehaviour) + " on '" + SceneObject.Name + "'");
+            }
+
+            return;
+        }
+
+        // A behaviour destroyed meanwhile has no one left to tell.
+        if (Exists(this))
+        {
+            OnTweenCompleted.Invoke();
+        }
+    }
 
     protected override void Awake()
     {
@@ -28,22 +52,6 @@ public sealed class TweenerBehaviour : Component
         if (executeOnEnable)
         {
             PlayEntryTween();
-        }
-    }
-
-    private async Task PlayEntryTweenAsync()
-    {
-        if (!Exists(entryScriptableTweenSequence))
-        {
-            return;
-        }
-
-        await entryScriptableTweenSequence.DoAsync(SceneObject);
-
-        // A behaviour destroyed meanwhile has no one left to tell.
-        if (Exists(this))
-        {
-            OnTweenCompleted.Invoke();
         }
     }
 }
