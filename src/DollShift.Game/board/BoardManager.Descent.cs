@@ -138,36 +138,46 @@ public sealed partial class BoardManager
     public void RefillAsync() => World.Tasks.Run(runRefill ??= RunRefillAsync, "Refill");
 
     /// <summary>Creates a doll on every tile as it comes out of the sequence and waits until all their spawn tweens are done.</summary>
-    public async Task FillTilesAsync(IEnumerable<BoardTile> tilesToFill)
+    public Task FillTilesAsync(IEnumerable<BoardTile> tilesToFill)
     {
         ArgumentNullException.ThrowIfNull(tilesToFill);
-        var running = new List<Task>();
-        foreach (var tile in tilesToFill)
+
+        // One task for all the new dolls' tweens, not one per tween and another for all of them.
+        var spawns = TweenPlayGroup.BeginAwaited(World);
+        try
         {
-            var doll = CreateRightDollForTile(tile.Row, tile.Column);
-            if (doll is null)
+            foreach (var tile in tilesToFill)
             {
-                // Authoring fault; the cell stays empty so that the next refill can try again.
-                World.Log.Error($"No doll kind for the colour of tile kind '{tile.Data?.Name}' at {tile.NamePrefix}.");
-                continue;
-            }
+                var doll = CreateRightDollForTile(tile.Row, tile.Column);
+                if (doll is null)
+                {
+                    // Authoring fault; the cell stays empty so that the next refill can try again.
+                    World.Log.Error($"No doll kind for the colour of tile kind '{tile.Data?.Name}' at {tile.NamePrefix}.");
+                    continue;
+                }
 
-            var target = doll.SceneObject;
-            if (Exists(dollSpawnPositionTween))
-            {
-                running.Add(dollSpawnPositionTween.DoAsyncTo(target, target.Transform.Position));
-            }
+                var target = doll.SceneObject;
+                if (Exists(dollSpawnPositionTween))
+                {
+                    spawns.Add(dollSpawnPositionTween, target, target.Transform.Position);
+                }
 
-            if (Exists(dollSpawnFadeTween))
-            {
-                running.Add(dollSpawnFadeTween.DoAsync(target));
+                if (Exists(dollSpawnFadeTween))
+                {
+                    spawns.Add(dollSpawnFadeTween, target, null);
+                }
             }
         }
-
-        if (running.Count > 0)
+        catch (Exception failure)
         {
-            await Task.WhenAll(running);
+            // The tweens begun still end the group; the failure goes to the caller in the task, as from an async method.
+            _ = spawns.CloseAsync();
+            var ended = new TaskCompletionSource();
+            _ = failure is OperationCanceledException cancelled ? ended.TrySetCanceled(cancelled.CancellationToken) : ended.TrySetException(failure);
+            return ended.Task;
         }
+
+        return spawns.CloseAsync();
     }
 
     /// <summary>Lazily replaces each tile by one of a random kind as the sequence is read; reading it twice replaces twice.</summary>
@@ -277,13 +287,25 @@ public sealed partial class BoardManager
         }
 
         var dolls = PrepareBoardDescent(columnsWithEmptySpaces);
-        var running = new List<Task>(dolls.Count);
+        var falls = TweenPlayGroup.BeginAwaited(World);
         foreach (var doll in dolls)
         {
-            running.Add(DescendDollAsync(doll));
+            if (!Exists(doll))
+            {
+                continue;
+            }
+
+            if (Exists(dollDescentTween))
+            {
+                falls.Add(dollDescentTween, doll.SceneObject, doll.PositionOnTile);
+            }
+            else
+            {
+                doll.SitOnBoundTile();
+            }
         }
 
-        await Task.WhenAll(running);
+        await falls.CloseAsync();
         await World.Tasks.Delay(delayBeforeDescentRef.Value, DestroyedToken);
     }
 
