@@ -169,7 +169,8 @@ public sealed class World
             root.Transform.LocalScale = template.Scale;
             root.Transform.SetPositionAndRotation(position, rotation, local: !worldSpace && parent is not null);
             template.Build(root);
-            template.RootComponents = root.Components.Count;
+            template.NoteRootComponents(root.Components.Count);
+            root.MadeFrom = template;
             return root;
         }
     }

@@ -197,6 +197,7 @@ internal sealed class ComponentLifecycle(Log log)
 
     private void DestroyTree(SceneObject root, List<SceneObject> subtree)
     {
+        root.MadeFrom?.NoteRootComponents(root.Components.Count);
         Collect(root, subtree);
         foreach (var obj in subtree)
         {

@@ -59,6 +59,9 @@ public sealed class SceneObject : EngineObject
 
     internal bool PendingDestroy { get; set; }
 
+    /// <summary>The template this object was built from as a root, if any.</summary>
+    internal Template? MadeFrom { get; set; }
+
     /// <summary>Makes room for <paramref name="count"/> components in one go, for an object about to get them.</summary>
     internal void ReserveComponents(int count)
     {

@@ -25,8 +25,13 @@ public sealed class Template
 
     public Vector3 Scale { get; init; } = Vector3.One;
 
-    /// <summary>How many components the last build put on the root: the next root's list is made that size at once.</summary>
-    internal int RootComponents { get; set; }
+    /// <summary>
+    /// The most components a root of this template has held, at its build's end or at its destruction (a tween's
+    /// link watcher joins later): the next root's list is made that size at once.
+    /// </summary>
+    internal int RootComponents { get; private set; }
+
+    internal void NoteRootComponents(int count) => RootComponents = Math.Max(RootComponents, count);
 
     public override string ToString() => Name;
 }

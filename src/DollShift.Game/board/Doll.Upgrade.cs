@@ -91,7 +91,7 @@ public sealed partial class Doll
 
                 // An empty tile is told too, with none; nobody answers to none, but it still costs the wait.
                 onAfterMegaMergeUpgradeNeeded.Invoke(Exists(d) ? d : null!);
-                await tasks.Delay(timeBetweenAfterMegaMergeUpgradesRef.Value);
+                await tasks.Delay(timeBetweenAfterMegaMergeUpgradesRef?.Value ?? 0f);
             }
         }
     }
@@ -197,6 +197,7 @@ public sealed partial class Doll
         if (data is { } kind && Exists(animator))
         {
             animator.SetTrigger(kind.megaMergeAnimatorParamRef.Value);
+            bigSpinEffect?.Invoke(this);
             OnBigDollSpin.Invoke();
             await animator.WaitUntilGivenStateEnd(kind.megaMergeAnimationStateNameRef.Value, 0);
         }
@@ -213,7 +214,12 @@ public sealed partial class Doll
         }
 
         await notification;
-        await tasks.Delay(delayBeforeMegaMergeAnimationRef.Value);
+        await tasks.Delay(delayBeforeMegaMergeAnimationRef?.Value ?? 0f);
+        if (descendsAfterMegaMerge)
+        {
+            DescendBoard();
+        }
+
         afterMegaMergeMainDollAnimation.Invoke();
         if (Exists(gameManager))
         {

@@ -12,13 +12,20 @@ public sealed partial class Doll : Component
 {
     public DollData? data;
     public AnimationStateMachine? animator;
-    public Reference<float> delayBeforeMegaMergeAnimationRef = new();
-    public Reference<float> timeBetweenAfterMegaMergeUpgradesRef = new();
+    // Unset reads as no wait; the scene sets both (a doll is made on every merge, so no default is made for it).
+    public Reference<float>? delayBeforeMegaMergeAnimationRef;
+    public Reference<float>? timeBetweenAfterMegaMergeUpgradesRef;
     public ValueList<SceneObject>? boardManagerRuntimeList;
     public CallbackList<Doll> onAfterMegaMergeUpgradeNeeded = new();
     public CallbackList<ScoreInfo> afterMegaMergeUpgrade = new();
     public CallbackList afterMegaMergeMainDollAnimation = new();
+
+    /// <summary>Lets the dolls above fall once this doll's mega merge has played, before <see cref="afterMegaMergeMainDollAnimation"/>.</summary>
+    public bool descendsAfterMegaMerge;
     public CallbackList OnBigDollSpin = new();
+
+    /// <summary>What a spin shows and sounds, shared by the world's dolls; called before <see cref="OnBigDollSpin"/>.</summary>
+    public Action<Doll>? bigSpinEffect;
     public BoardManager? boardManager;
     public bool isMegaMergeTarget;
     public Dev_GameManager? gameManager;

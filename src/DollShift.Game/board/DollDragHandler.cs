@@ -21,6 +21,9 @@ public sealed class DollDragHandler : DragHandler
     public ScriptableTransformTween? dollDropPositionTween;
     public ScriptableTransformTween? dollDropScaleTween;
 
+    /// <summary>Played on this doll as its drag starts, before <see cref="onDragStart"/> is called.</summary>
+    public ScriptableTransformTween? liftTween;
+
     /// <summary>The effect spawned from the pool at each dropped doll; its template position is the effect's offset.</summary>
     public Reference<Template>? dollDragDropVfxPrefabRef;
 
@@ -28,15 +31,15 @@ public sealed class DollDragHandler : DragHandler
     public DragInfoReference? dragInfoRef;
 
     /// <summary>World distance along one axis the pointer must have gone from the press when the drag begins.</summary>
-    public Reference<float> dragDistanceToleranceRef = new();
+    public Reference<float>? dragDistanceToleranceRef;
 
     public Reference<int>? remainingMovesRef;
     public ValueList<SceneObject>? boardManagerRuntimeList;
-    public Reference<Vector2> pointerPositionWorldPointRef = new();
+    public Reference<Vector2>? pointerPositionWorldPointRef;
     public Reference<Vector3>? dragPointRef;
 
     /// <summary>How far the dolls of a dragged line stand from their rest positions.</summary>
-    public Reference<Vector3> dragOffsetFromOriginalPositionRef = new();
+    public Reference<Vector3>? dragOffsetFromOriginalPositionRef;
 
     /// <summary>The shared drag flag's change, answered while enabled: its turning false drops this doll.</summary>
     public EventReference<bool>? dragActiveChangedRef;
@@ -62,8 +65,8 @@ public sealed class DollDragHandler : DragHandler
     private Action<bool>? dragActiveChanged;
     private Action<DragDirection>? boardShifted;
 
-    /// <summary>This handler's entry in the world's drag notice, kept so that leaving it allocates no new delegate.</summary>
-    private Action? saveOffset;
+    /// <summary>True once this handler counts among the world's line drag's handlers (from its wake to its end).</summary>
+    private bool joined;
 
     /// <summary>Cells the held line has rotated since the drag locked: positive down or right, negative up or left.</summary>
     private int lineShifts;
@@ -181,7 +184,7 @@ public sealed class DollDragHandler : DragHandler
         var w = camera is null ? pointer.WorldPosition : camera.ScreenToWorld(pointer.ScreenPosition);
         var s = camera is null ? pointer.PressWorldPosition : ToVector2(camera.ScreenToWorld(new Vector3(pointer.PressScreenPosition, 0f)));
         var dragVector = new Vector2(w.X - s.X, w.Y - s.Y);
-        if (CheckPointerDragReachedTolerance(dragVector, dragDistanceToleranceRef.Value))
+        if (CheckPointerDragReachedTolerance(dragVector, dragDistanceToleranceRef?.Value ?? 0f))
         {
             InitializeDrag(GetDragAxis(dragVector));
         }
@@ -189,6 +192,7 @@ public sealed class DollDragHandler : DragHandler
 
     public void InitializeDrag(Axis dragAxis)
     {
+        liftTween?.Do(SceneObject);
         onDragStart.Invoke();
         var tile = doll!.BoundTile!;
         if (CurrentDragInfo is { } info)
@@ -237,7 +241,7 @@ public sealed class DollDragHandler : DragHandler
             return;
         }
 
-        var w = pointerPositionWorldPointRef.Value;
+        var w = pointerPositionWorldPointRef?.Value ?? Vector2.Zero;
         Transform.Position = info.axis switch
         {
             Axis.X => new Vector3(w.X + dragOffset.X, dragStartPosition.Y, dragStartPosition.Z),
@@ -372,7 +376,7 @@ public sealed class DollDragHandler : DragHandler
         var position = Transform.Position;
         if (overwriteDragStartPosition)
         {
-            dragStartPosition = position + dragOffsetFromOriginalPositionRef.Value;
+            dragStartPosition = position + (dragOffsetFromOriginalPositionRef?.Value ?? Vector3.Zero);
         }
 
         var point = DragPoint;
@@ -392,8 +396,8 @@ public sealed class DollDragHandler : DragHandler
     protected override void Awake()
     {
         doll = SceneObject.GetComponent<Doll>();
-        saveOffset = SaveCurrentPositionAsOffset;
-        Drag.Initialized.Add(saveOffset);
+        Drag.Join(this);
+        joined = true;
         gameManager = World.FindFirst<Dev_GameManager>();
     }
 
@@ -456,9 +460,9 @@ public sealed class DollDragHandler : DragHandler
 
     protected override void OnDestroy()
     {
-        if (saveOffset is not null)
+        if (joined)
         {
-            Drag.Initialized.Remove(saveOffset);
+            Drag.Leave(this);
         }
     }
 

@@ -36,11 +36,11 @@ internal static class BoardTemplates
 
         var puff = DropPuff(world, content);
         var sparkle = Sparkle(world, content);
-        var wiring = new DollWiring(world, content, puff);
+        var wiring = new DollWiring(world, content, puff, sparkle);
         foreach (var kind in content.DollKinds.Values)
         {
             var picture = content.Pictures[kind];
-            kind.prefab = new Template($"Doll {kind.Name}", root => BuildDoll(world, content, wiring, root, kind, picture, sparkle));
+            kind.prefab = new Template($"Doll {kind.Name}", root => BuildDoll(world, content, wiring, root, kind, picture));
         }
     }
 
@@ -49,7 +49,7 @@ internal static class BoardTemplates
     /// same while a template is built (nothing wakes before the build ends), and takes every shared part from
     /// <paramref name="wiring"/>: what it allocates is the doll's own.
     /// </remarks>
-    private static void BuildDoll(World world, GameContent content, DollWiring wiring, SceneObject root, DollData kind, string picture, Template sparkle)
+    private static void BuildDoll(World world, GameContent content, DollWiring wiring, SceneObject root, DollData kind, string picture)
     {
         var motion = content.Motion;
         Draw(world, root.AddComponent<SpriteRenderer>(), picture, DollSortingOrder);
@@ -64,12 +64,8 @@ internal static class BoardTemplates
         // A mega merge calls on its neighbours through one shared event; only the doll named reacts.
         doll.onAfterMegaMergeUpgradeNeeded.Add(wiring.RaiseMegaMergeNotice);
         doll.megaMergeNoticeRef = wiring.MegaMergeNotice;
-        doll.afterMegaMergeMainDollAnimation.Add(doll.DescendBoard);
-        doll.OnBigDollSpin.Add(() =>
-        {
-            content.SoundPresets["mega"].Play(world);
-            world.Pool.Spawn(sparkle, root.Transform.Position + sparkle.Position, Quaternion.Identity);
-        });
+        doll.descendsAfterMegaMerge = true;
+        doll.bigSpinEffect = wiring.BigSpin;
         if (wiring.AwardOf(world.FindFirst<ScoreChain>()) is { } award)
         {
             doll.afterMegaMergeUpgrade.Add(award);
@@ -96,8 +92,7 @@ internal static class BoardTemplates
         handler.TutorialActiveCheck = wiring.TutorialActive;
         handler.onFirstDragEnd.Add(wiring.FirstDragEnd);
 
-        var lift = motion.Move("lift");
-        handler.onDragStart.Add(() => lift.Do(root));
+        handler.liftTween = motion.Move("lift");
         if (wiring.DroppedOf(world.FindFirst<TurnCoordinator>()) is { } dropped)
         {
             handler.onDragDrop.Add(dropped);

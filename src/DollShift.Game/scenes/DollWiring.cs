@@ -22,7 +22,7 @@ internal sealed class DollWiring
     private TurnCoordinator? turn;
     private Action? dropped;
 
-    public DollWiring(World world, GameContent content, Template puff)
+    public DollWiring(World world, GameContent content, Template puff, Template sparkle)
     {
         var motion = content.Motion;
         DelayBeforeMegaMergeAnimation = new Reference<float>(motion.Delay("beforeMegaMergeAnimation"));
@@ -40,6 +40,12 @@ internal sealed class DollWiring
         DragTolerance = new Reference<float>(motion.DragTolerance);
         DragLift = new Reference<Vector3>(motion.DragLift);
         DropPuff = new Reference<Template>(puff);
+
+        BigSpin = doll =>
+        {
+            content.SoundPresets["mega"].Play(world);
+            world.Pool.Spawn(sparkle, doll.Transform.Position + sparkle.Position, Quaternion.Identity);
+        };
 
         // Asked at the time: the dolls of a match outlive no scene, but the tutorial manager is the scene's.
         TutorialActive = () => TutorialManager.For(world)?.tutorialActive == true;
@@ -75,6 +81,9 @@ internal sealed class DollWiring
     public Reference<Vector3> DragLift { get; }
 
     public Reference<Template> DropPuff { get; }
+
+    /// <summary>A big doll's spin: the mega sound and a burst of light over it.</summary>
+    public Action<Doll> BigSpin { get; }
 
     public Func<bool> TutorialActive { get; }
 

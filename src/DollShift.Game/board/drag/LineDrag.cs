@@ -1,6 +1,5 @@
 using DollShift.Engine;
 using DollShift.Engine.Input;
-using DollShift.Engine.SharedValues;
 
 namespace DollShift.Game.Board.Drag;
 
@@ -10,11 +9,8 @@ namespace DollShift.Game.Board.Drag;
 /// </summary>
 public sealed class LineDrag
 {
-    /// <summary>
-    /// Called when a drag locks; every handler saves its position and its offset from the main doll. A list changed
-    /// in place, since a doll joins and leaves it every time one is made or merged away.
-    /// </summary>
-    public CallbackList Initialized { get; } = new();
+    // Every doll's handler of the world, in the order they woke: a doll joins and leaves on every merge.
+    private readonly List<DollDragHandler> handlers = [];
 
     /// <summary>The doll the current or last drag started on.</summary>
     public Doll? MainDragDoll { get; private set; }
@@ -43,6 +39,17 @@ public sealed class LineDrag
         Press = PointerInput.For(world).CurrentPress;
     }
 
-    /// <summary>Lets every handler of the world save its place for the drag that is locking.</summary>
-    public void RaiseInitialized() => Initialized.Invoke();
+    /// <summary>Counts <paramref name="handler"/> among those that save their place when a drag locks.</summary>
+    public void Join(DollDragHandler handler) => handlers.Add(handler);
+
+    public void Leave(DollDragHandler handler) => handlers.Remove(handler);
+
+    /// <summary>Lets every handler of the world save its place and its offset from the main doll for the drag that is locking.</summary>
+    public void RaiseInitialized()
+    {
+        for (var i = 0; i < handlers.Count; i++)
+        {
+            handlers[i].SaveCurrentPositionAsOffset();
+        }
+    }
 }
