@@ -16,7 +16,8 @@ namespace DollShift.Engine.Animation;
 /// </remarks>
 internal sealed class PoseOverlay
 {
-    private readonly List<AlphaTarget> alphaTargets = [];
+    // Made at the first fade: most animated objects never fade.
+    private List<AlphaTarget>? alphaTargets;
     private bool alphaTargetsFound;
     private bool positionShown;
     private bool scaleShown;
@@ -32,7 +33,7 @@ internal sealed class PoseOverlay
     /// <summary>Looks for the alpha targets again at the next frame that fades (components may have changed).</summary>
     public void ForgetTargets()
     {
-        alphaTargets.Clear();
+        alphaTargets?.Clear();
         alphaTargetsFound = false;
     }
 
@@ -66,10 +67,10 @@ internal sealed class PoseOverlay
             }
         }
 
-        if (alphaShown)
+        if (alphaShown && alphaTargets is { } shown)
         {
             alphaShown = false;
-            foreach (var target in alphaTargets)
+            foreach (var target in shown)
             {
                 if (EngineObject.Exists(target.Component) && target.Read() == target.Shown)
                 {
@@ -120,9 +121,10 @@ internal sealed class PoseOverlay
             FindAlphaTargets(obj);
         }
 
-        for (var i = 0; i < alphaTargets.Count; i++)
+        var targets = alphaTargets!;
+        for (var i = 0; i < targets.Count; i++)
         {
-            var target = alphaTargets[i];
+            var target = targets[i];
             if (!EngineObject.Exists(target.Component))
             {
                 continue;
@@ -131,7 +133,7 @@ internal sealed class PoseOverlay
             target.Base = target.Read();
             target.Write(target.Base * alpha);
             target.Shown = target.Read();
-            alphaTargets[i] = target;
+            targets[i] = target;
         }
 
         alphaShown = true;
@@ -141,10 +143,11 @@ internal sealed class PoseOverlay
     private void FindAlphaTargets(SceneObject obj)
     {
         alphaTargetsFound = true;
-        alphaTargets.Clear();
+        var targets = alphaTargets ??= [];
+        targets.Clear();
         if (obj.GetComponent<CanvasGroup>() is { } group)
         {
-            alphaTargets.Add(new AlphaTarget(group));
+            targets.Add(new AlphaTarget(group));
             return;
         }
 
@@ -153,7 +156,7 @@ internal sealed class PoseOverlay
         {
             if (!components[i].IsDestroyed && AlphaTarget.Accepts(components[i]))
             {
-                alphaTargets.Add(new AlphaTarget(components[i]));
+                targets.Add(new AlphaTarget(components[i]));
             }
         }
     }
