@@ -89,7 +89,7 @@ internal sealed class BarePicture : IDisposable
             return uploaded;
         }
 
-        fixed (byte* pixels = texture.Pixels!.Value.Span)
+        fixed (byte* pixels = texture.LoadPixels()!.Value.Span)
         {
             var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             uploaded = Raylib.LoadTextureFromImage(image);

@@ -28,7 +28,7 @@ public sealed class TextureCache(Log log) : IDisposable
     {
         if (texture.HostHandle is UploadedTexture uploaded)
         {
-            if (uploaded.Version != texture.Version && texture.Pixels is { } changed)
+            if (uploaded.Version != texture.Version && texture.LoadPixels() is { } changed)
             {
                 Update(uploaded, texture, changed.Span);
             }
@@ -37,7 +37,8 @@ public sealed class TextureCache(Log log) : IDisposable
             return true;
         }
 
-        if (texture.Pixels is not { } pixels)
+        // A picture kept on disk is read again here (each renderer uploads its own copy) and not held after.
+        if (texture.LoadPixels() is not { } pixels)
         {
             if (reportedEmpty.Add(texture))
             {

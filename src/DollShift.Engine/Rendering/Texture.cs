@@ -5,11 +5,13 @@ namespace DollShift.Engine.Rendering;
 /// <summary>
 /// An image: its size and, when made in code, its pixels (RGBA, 4 bytes a texel, rows from the top). The host
 /// uploads the pixels to the graphics card when it first draws the texture and again whenever
-/// <see cref="Version"/> changes. Edges are clamped.
+/// <see cref="Version"/> changes. Pixels kept elsewhere (a picture file on disk) are not held at all: the host
+/// fetches them from their source when it uploads. Edges are clamped.
 /// </summary>
 public sealed class Texture : DataAsset
 {
     private byte[]? pixels;
+    private Func<byte[]>? source;
 
     public Texture(string name, int width, int height)
     {
@@ -26,8 +28,11 @@ public sealed class Texture : DataAsset
 
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
 
-    /// <summary>The texels, or null for a texture whose pixels only the host has.</summary>
-    public ReadOnlyMemory<byte>? Pixels => pixels;
+    /// <summary>The texels held, or null for a texture whose pixels only the host or a source has.</summary>
+    public ReadOnlyMemory<byte>? Pixels => pixels is null ? null : pixels;
+
+    /// <summary>True when the pixels are not held but fetched from a source each time they are needed.</summary>
+    public bool HasPixelSource => source is not null;
 
     /// <summary>Goes up every time the pixels change, so the host knows to upload them again.</summary>
     public int Version { get; private set; }
@@ -45,13 +50,35 @@ public sealed class Texture : DataAsset
         }
 
         pixels = rgba;
+        source = null;
         Version++;
     }
+
+    /// <summary>
+    /// Takes the texels from <paramref name="from"/> whenever they are needed (see <see cref="LoadPixels"/>)
+    /// instead of holding them: for pictures kept on disk, which stay out of memory once on the graphics card.
+    /// </summary>
+    public void SetPixelSource(Func<byte[]> from)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        pixels = null;
+        source = from;
+        Version++;
+    }
+
+    /// <summary>The texels to upload: the ones held, else fresh ones from the source (not kept), else null.</summary>
+    public ReadOnlyMemory<byte>? LoadPixels() => pixels is not null ? pixels : source is null ? null : Fetch(source);
 
     /// <summary>Sets one texel; call <see cref="MarkChanged"/> when done.</summary>
     public void SetPixel(int x, int y, Color color)
     {
-        pixels ??= new byte[Width * Height * 4];
+        if (pixels is null)
+        {
+            // A texel changed in a picture from a source: the rest of it is kept and held from now on.
+            pixels = source is null ? new byte[Width * Height * 4] : Fetch(source);
+            source = null;
+        }
+
         var (r, g, b, a) = color.ToBytes();
         var i = ((y * Width) + x) * 4;
         pixels[i] = r;
@@ -61,4 +88,15 @@ public sealed class Texture : DataAsset
     }
 
     public void MarkChanged() => Version++;
+
+    private byte[] Fetch(Func<byte[]> from)
+    {
+        var fetched = from();
+        if (fetched is null || fetched.Length != Width * Height * 4)
+        {
+            throw new InvalidOperationException($"The source of texture '{Name}' gave {fetched?.Length ?? 0} bytes, not {Width * Height * 4}.");
+        }
+
+        return fetched;
+    }
 }

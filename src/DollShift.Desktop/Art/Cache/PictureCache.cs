@@ -80,8 +80,11 @@ public sealed class PictureCache
         }
     }
 
-    /// <summary>Keeps <paramref name="picture"/> for next time; a folder that cannot be written is noted (<see cref="WriteProblem"/>) and the game goes on.</summary>
-    public void Write(PaintJob job, Picture picture)
+    /// <summary>
+    /// Keeps <paramref name="picture"/> for next time; false when it could not be (a folder that cannot be written
+    /// is noted in <see cref="WriteProblem"/> and the game goes on).
+    /// </summary>
+    public bool Write(PaintJob job, Picture picture)
     {
         ArgumentNullException.ThrowIfNull(job);
         ArgumentNullException.ThrowIfNull(picture);
@@ -96,11 +99,13 @@ public sealed class PictureCache
             }
 
             File.Move(temporary, target, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temporary);
             Interlocked.CompareExchange(ref writeProblem, e.Message, null);
+            return false;
         }
     }
 
