@@ -91,7 +91,7 @@ public static class ArtKit
             var texture = new Texture(picture.Name, picture.Width, picture.Height);
             if (load.OnDisk[i])
             {
-                texture.SetPixelSource(new KeptPixels(load.Cache, load.Jobs[i]).Load);
+                texture.SetPixelSource(new KeptPixels(load.Cache, load.Jobs[i]));
             }
             else
             {

@@ -11,7 +11,7 @@ namespace DollShift.Engine.Rendering;
 public sealed class Texture : DataAsset
 {
     private byte[]? pixels;
-    private Func<byte[]>? source;
+    private IPixelSource? source;
 
     public Texture(string name, int width, int height)
     {
@@ -55,10 +55,10 @@ public sealed class Texture : DataAsset
     }
 
     /// <summary>
-    /// Takes the texels from <paramref name="from"/> whenever they are needed (see <see cref="LoadPixels"/>)
+    /// Takes the texels from <paramref name="from"/> whenever they are needed (see <see cref="CopyPixels"/>)
     /// instead of holding them: for pictures kept on disk, which stay out of memory once on the graphics card.
     /// </summary>
-    public void SetPixelSource(Func<byte[]> from)
+    public void SetPixelSource(IPixelSource from)
     {
         ArgumentNullException.ThrowIfNull(from);
         pixels = null;
@@ -66,8 +66,26 @@ public sealed class Texture : DataAsset
         Version++;
     }
 
-    /// <summary>The texels to upload: the ones held, else fresh ones from the source (not kept), else null.</summary>
-    public ReadOnlyMemory<byte>? LoadPixels() => pixels is not null ? pixels : source is null ? null : Fetch(source);
+    /// <summary>
+    /// Writes the texels into <paramref name="into"/> (exactly width x height x 4 bytes): the ones held, else the
+    /// source's; false when there are neither.
+    /// </summary>
+    public bool CopyPixels(Span<byte> into)
+    {
+        if (into.Length != Width * Height * 4)
+        {
+            throw new ArgumentException($"Texture '{Name}' has {Width * Height * 4} bytes of texels, not {into.Length}.", nameof(into));
+        }
+
+        if (pixels is not null)
+        {
+            pixels.CopyTo(into);
+            return true;
+        }
+
+        source?.Fill(into);
+        return source is not null;
+    }
 
     /// <summary>Sets one texel; call <see cref="MarkChanged"/> when done.</summary>
     public void SetPixel(int x, int y, Color color)
@@ -75,7 +93,8 @@ public sealed class Texture : DataAsset
         if (pixels is null)
         {
             // A texel changed in a picture from a source: the rest of it is kept and held from now on.
-            pixels = source is null ? new byte[Width * Height * 4] : Fetch(source);
+            pixels = new byte[Width * Height * 4];
+            source?.Fill(pixels);
             source = null;
         }
 
@@ -88,15 +107,4 @@ public sealed class Texture : DataAsset
     }
 
     public void MarkChanged() => Version++;
-
-    private byte[] Fetch(Func<byte[]> from)
-    {
-        var fetched = from();
-        if (fetched is null || fetched.Length != Width * Height * 4)
-        {
-            throw new InvalidOperationException($"The source of texture '{Name}' gave {fetched?.Length ?? 0} bytes, not {Width * Height * 4}.");
-        }
-
-        return fetched;
-    }
 }

@@ -1,3 +1,5 @@
+using DollShift.Engine.Rendering;
+
 namespace DollShift.Desktop.Art.Cache;
 
 /// <summary>
@@ -5,22 +7,24 @@ namespace DollShift.Desktop.Art.Cache;
 /// being held in memory. A file damaged, lost or replaced since the start is painted again and kept again, so what
 /// is drawn is always the painted picture, never a blank or another one.
 /// </summary>
-public sealed class KeptPixels(PictureCache cache, PaintJob job)
+public sealed class KeptPixels(PictureCache cache, PaintJob job) : IPixelSource
 {
-    public PaintJob Job => job;
-
-    /// <summary>The picture's texels (RGBA, rows from the top), from its file when that is sound, else painted.</summary>
-    public byte[] Load()
+    public void Fill(Span<byte> rgba)
     {
-        var outcome = cache.TryRead(job, out var kept);
-        if (kept is not null)
+        var outcome = cache.TryReadPixels(job, rgba);
+        if (outcome == CacheOutcome.Hit)
         {
-            return kept.Rgba;
+            return;
         }
 
-        cache.Log.Warning($"The kept picture '{job.Key}' in '{cache.Folder}' went {outcome.ToString().ToLowerInvariant()} after the start; it is painted again.");
+        cache.Log.Warning($"The kept picture '{job.Key}' in '{cache.Folder}' was {outcome.ToString().ToLowerInvariant()} when it was needed again; it is painted again.");
         var painted = job.Paint();
+        if (painted.Rgba.Length != rgba.Length)
+        {
+            throw new InvalidOperationException($"The picture '{job.Key}' was painted at another size than it was kept at.");
+        }
+
+        painted.Rgba.CopyTo(rgba);
         cache.Write(job, painted);
-        return painted.Rgba;
     }
 }

@@ -63,22 +63,43 @@ public sealed class PictureCache
     public CacheOutcome TryRead(PaintJob job, out Picture? picture)
     {
         ArgumentNullException.ThrowIfNull(job);
+        picture = null;
         try
         {
-            using var stream = new FileStream(PathOf(job), FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var stream = Open(job);
             return PictureFile.Read(stream, Build, KeyDigest(job.Key), out picture);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            picture = null;
             return CacheOutcome.Missing;
         }
         catch (IOException)
         {
-            picture = null;
             return CacheOutcome.Damaged;
         }
     }
+
+    /// <summary>The pixels of the picture kept for <paramref name="job"/>, read into <paramref name="into"/> when it is a sound one of this build.</summary>
+    public CacheOutcome TryReadPixels(PaintJob job, Span<byte> into)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        try
+        {
+            using var stream = Open(job);
+            return PictureFile.ReadPixels(stream, Build, KeyDigest(job.Key), into);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return CacheOutcome.Missing;
+        }
+        catch (IOException)
+        {
+            return CacheOutcome.Damaged;
+        }
+    }
+
+    // Small reads through a buffer of its own: most pictures are a few hundred KB, read once.
+    private FileStream Open(PaintJob job) => new(PathOf(job), FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
 
     /// <summary>
     /// Keeps <paramref name="picture"/> for next time; false when it could not be (a folder that cannot be written

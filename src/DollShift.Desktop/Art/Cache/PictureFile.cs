@@ -34,7 +34,18 @@ public static class PictureFile
     }
 
     /// <summary>Reads a picture written for <paramref name="build"/> and <paramref name="keyDigest"/>; anything else is said by the outcome.</summary>
-    public static CacheOutcome Read(Stream stream, Guid build, byte[] keyDigest, out Picture? picture)
+    public static CacheOutcome Read(Stream stream, Guid build, byte[] keyDigest, out Picture? picture) =>
+        Read(stream, build, keyDigest, [], pixelsOnly: false, out picture);
+
+    /// <summary>
+    /// Checks a picture as <see cref="Read(Stream, Guid, byte[], out Picture?)"/> does but reads only its pixels,
+    /// into <paramref name="into"/> (a picture of another size is damaged); on any outcome but a hit what
+    /// <paramref name="into"/> holds is undefined.
+    /// </summary>
+    public static CacheOutcome ReadPixels(Stream stream, Guid build, byte[] keyDigest, Span<byte> into) =>
+        Read(stream, build, keyDigest, into, pixelsOnly: true, out _);
+
+    private static CacheOutcome Read(Stream stream, Guid build, byte[] keyDigest, Span<byte> into, bool pixelsOnly, out Picture? picture)
     {
         ArgumentNullException.ThrowIfNull(stream);
         ArgumentNullException.ThrowIfNull(keyDigest);
@@ -83,7 +94,13 @@ public static class PictureFile
             return CacheOutcome.Damaged;
         }
 
-        var pixels = GC.AllocateUninitializedArray<byte>(length);
+        if (pixelsOnly && into.Length != length)
+        {
+            return CacheOutcome.Damaged;
+        }
+
+        var made = pixelsOnly ? null : GC.AllocateUninitializedArray<byte>(length);
+        var pixels = made ?? into;
         Span<byte> stored = stackalloc byte[32];
         if (!ReadExactly(stream, pixels, hash) || stream.Read(stored) != 32 || stream.ReadByte() != -1)
         {
@@ -95,9 +112,13 @@ public static class PictureFile
             return CacheOutcome.Damaged;
         }
 
-        var pivot = new Vector2(Float(placing, 8), Float(placing, 12));
-        var border = new SpriteBorder(Float(placing, 20), Float(placing, 24), Float(placing, 28), Float(placing, 32));
-        picture = new Picture(Encoding.UTF8.GetString(nameBytes), width, height, pixels, pivot, Float(placing, 16), border);
+        if (made is not null)
+        {
+            var pivot = new Vector2(Float(placing, 8), Float(placing, 12));
+            var border = new SpriteBorder(Float(placing, 20), Float(placing, 24), Float(placing, 28), Float(placing, 32));
+            picture = new Picture(Encoding.UTF8.GetString(nameBytes), width, height, made, pivot, Float(placing, 16), border);
+        }
+
         return CacheOutcome.Hit;
     }
 
