@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using DollShift.Engine.Logging;
 
@@ -131,7 +131,7 @@ public sealed class PictureCache
     }
 
     /// <summary>The digest of a picture's key and the cell size it names: what its file must hold.</summary>
-    public static byte[] KeyDigest(string key) => SHA256.HashData(Encoding.UTF8.GetBytes(key));
+    public static byte[] KeyDigest(string key) => XxHash128.Hash(Encoding.UTF8.GetBytes(key));
 
     private static void TryDelete(string path)
     {
