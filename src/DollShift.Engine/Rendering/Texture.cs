@@ -29,7 +29,8 @@ public sealed class Texture : DataAsset
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
 
     /// <summary>The texels held, or null for a texture whose pixels only the host or a source has.</summary>
-    public ReadOnlyMemory<byte>? Pixels => pixels is null ? null : pixels;
+    // Spelt out: a null array converted to memory would be empty memory, not null.
+    public ReadOnlyMemory<byte>? Pixels => pixels is null ? default(ReadOnlyMemory<byte>?) : new ReadOnlyMemory<byte>(pixels);
 
     /// <summary>True when the pixels are not held but fetched from a source each time they are needed.</summary>
     public bool HasPixelSource => source is not null;
