@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using DollShift.Desktop.Art;
 using DollShift.Desktop.Art.Cache;
@@ -48,9 +49,8 @@ public static class WindowFirstStart
             LoadingScreen.DrawBackdrop(window.Area);
             report.FrameShown();
 
-            font = FontLibrary.Load(letters.Result, log);
             var early = new EarlyStart(log, preferences);
-            session = LoadAndStart(cache, progress, window, font, art => startSession(art, early));
+            session = LoadAndStart(cache, progress, window, letters, ref font, load => startSession(load, early));
 
             // What painting and reading left behind (float canvases, file buffers, the pixels read to check the
             // kept pictures) goes back to the system now, before the game's own frames begin, rather than staying
@@ -68,14 +68,16 @@ public static class WindowFirstStart
     }
 
     /// <summary>
-    /// Loads the pictures on other threads and starts the session from them; the loaded pixels are out of reach
-    /// once this returns (the session's textures read the kept ones from disk again), so a collection can free them.
+    /// Loads the pictures on other threads while the font goes on the card, then starts the session from them.
+    /// Nothing here is held once it returns, so the loaded pixels are out of reach (the session's textures read
+    /// the kept ones from disk again) and a collection frees them.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static GameSession LoadAndStart(PictureCache cache, ArtProgress progress, DesktopWindow window, FontLibrary font, Func<ArtLoad, GameSession> start)
+    private static GameSession LoadAndStart(PictureCache cache, ArtProgress progress, DesktopWindow window, Task<FontRaster?> letters, [NotNull] ref FontLibrary? font, Func<ArtLoad, GameSession> start)
     {
         // Loading starts once the first frame is up: painting takes every core, and the window comes first.
         var art = Task.Run(() => ArtKit.Load(cache, progress));
+        font = FontLibrary.Load(letters.Result, cache.Log);
         if (!WaitForArt(art, progress, window, font))
         {
             throw new OperationCanceledException();

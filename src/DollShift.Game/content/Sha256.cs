@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DollShift.Game.Content;
 
@@ -98,6 +99,8 @@ public sealed class Sha256
         length = 0;
     }
 
+    // Optimised from its first call: the digest is taken once at start, long before tiering would get to it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Compress(ReadOnlySpan<byte> chunk)
     {
         var w = schedule;
