@@ -89,7 +89,9 @@ internal sealed class BarePicture : IDisposable
             return uploaded;
         }
 
-        fixed (byte* pixels = texture.Pixels!.Value.Span)
+        var texels = new byte[texture.Width * texture.Height * 4];
+        texture.CopyPixels(texels);
+        fixed (byte* pixels = texels)
         {
             var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             uploaded = Raylib.LoadTextureFromImage(image);

@@ -8,7 +8,7 @@ namespace DollShift.Desktop.Art;
 /// All of the game's pictures, painted in code at start-up: dolls, tiles, the board, the background, interface
 /// pieces, countdown digits, effects, motifs, icons, the boosts' effects and buckets, the tutorial's markers and
 /// the how-to-play pages. <see cref="Paint"/> makes the pixels,
-/// <see cref="Register"/> hands them to a world as sprites.
+/// <c>Register</c> hands them to a world as sprites.
 /// </summary>
 public static class ArtKit
 {
@@ -36,21 +36,23 @@ public static class ArtKit
         progress?.Begin(jobs.Count);
         var pictures = new Picture[jobs.Count];
         var outcomes = new CacheOutcome[jobs.Count];
+        var onDisk = new bool[jobs.Count];
         Parallel.For(0, jobs.Count, i =>
         {
             outcomes[i] = cache.TryRead(jobs[i], out var kept);
+            onDisk[i] = kept is not null;
             if (kept is null)
             {
                 progress?.Painted();
                 kept = jobs[i].Paint();
-                cache.Write(jobs[i], kept);
+                onDisk[i] = cache.Write(jobs[i], kept);
             }
 
             pictures[i] = kept;
             progress?.Step();
         });
 
-        return new ArtLoad(pictures, outcomes);
+        return new ArtLoad(pictures, outcomes, jobs, onDisk, cache);
     }
 
     /// <summary>The keys of every picture the kit paints, in the order <see cref="Paint"/> returns them.</summary>
@@ -67,12 +69,46 @@ public static class ArtKit
             var picture = pictures[i];
             var texture = new Texture(picture.Name, picture.Width, picture.Height);
             texture.SetPixels(picture.Rgba);
-            var sprite = new Sprite(picture.Name, texture, null, picture.Pivot, picture.PixelsPerUnit) { Border = picture.Border };
-            world.Sprites.Set(sprite);
-            sprites[i] = sprite;
+            sprites[i] = Add(world, picture, texture);
         }
 
         return sprites;
+    }
+
+    /// <summary>
+    /// Puts loaded pictures into the world's sprite library. A picture with a sound copy on disk is not held in
+    /// memory: its texture reads the file again whenever a renderer uploads it (see <see cref="KeptPixels"/>);
+    /// one that could not be kept holds its pixels.
+    /// </summary>
+    public static IReadOnlyList<Sprite> Register(World world, ArtLoad load)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(load);
+        var sprites = new Sprite[load.Pictures.Count];
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            var picture = load.Pictures[i];
+            var texture = new Texture(picture.Name, picture.Width, picture.Height);
+            if (load.OnDisk[i])
+            {
+                texture.SetPixelSource(new KeptPixels(load.Cache, load.Jobs[i]));
+            }
+            else
+            {
+                texture.SetPixels(picture.Rgba);
+            }
+
+            sprites[i] = Add(world, picture, texture);
+        }
+
+        return sprites;
+    }
+
+    private static Sprite Add(World world, Picture picture, Texture texture)
+    {
+        var sprite = new Sprite(picture.Name, texture, null, picture.Pivot, picture.PixelsPerUnit) { Border = picture.Border };
+        world.Sprites.Set(sprite);
+        return sprite;
     }
 
     private static List<PaintJob> Jobs(int cellPixels)

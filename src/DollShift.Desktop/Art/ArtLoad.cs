@@ -2,8 +2,11 @@ using DollShift.Desktop.Art.Cache;
 
 namespace DollShift.Desktop.Art;
 
-/// <summary>The pictures of one start and what the cache found for each (same order).</summary>
-public sealed record ArtLoad(IReadOnlyList<Picture> Pictures, IReadOnlyList<CacheOutcome> Outcomes)
+/// <summary>
+/// The pictures of one start, what the cache found for each, the job that paints each and whether a sound copy of
+/// each is on disk now (all in the same order), and the cache they came from.
+/// </summary>
+public sealed record ArtLoad(IReadOnlyList<Picture> Pictures, IReadOnlyList<CacheOutcome> Outcomes, IReadOnlyList<PaintJob> Jobs, IReadOnlyList<bool> OnDisk, PictureCache Cache)
 {
     /// <summary>How many pictures had the given outcome.</summary>
     public int Count(CacheOutcome outcome) => Outcomes.Count(o => o == outcome);

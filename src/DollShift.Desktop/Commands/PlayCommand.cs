@@ -55,9 +55,9 @@ public sealed class PlayCommand : RootCommand
         DesktopHost? opened;
         try
         {
-            opened = WindowFirstStart.Open(options, result.GetValue(Verbose), (pictures, early) => GameSession.Start(
+            opened = WindowFirstStart.Open(options, result.GetValue(Verbose), (art, early) => GameSession.Start(
                 result.GetValue(seed) ?? Random.Shared.Next(), SessionStorage.Player, verbose: result.GetValue(Verbose), server: result.GetValue(server),
-                suggestedName: Environment.UserName, pictures: pictures, early: early));
+                suggestedName: Environment.UserName, art: art, early: early));
         }
         catch (ServerChoiceException badServer)
         {

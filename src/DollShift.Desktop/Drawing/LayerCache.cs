@@ -92,7 +92,7 @@ public sealed class LayerCache : IDisposable
         if (!loaded || copy.Texture.Width != target.Width || copy.Texture.Height != target.Height)
         {
             UnloadCopy();
-            copy = Raylib.LoadRenderTexture(target.Width, target.Height);
+            copy = ColourTarget.Load(target.Width, target.Height);
             loaded = true;
         }
 

@@ -21,7 +21,7 @@ public sealed class OffscreenPicture : IDisposable
         if (!loaded || target.Texture.Width != width || target.Texture.Height != height)
         {
             Dispose();
-            target = Raylib.LoadRenderTexture(width, height);
+            target = ColourTarget.Load(width, height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             loaded = true;
         }

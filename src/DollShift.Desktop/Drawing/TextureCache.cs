@@ -28,16 +28,18 @@ public sealed class TextureCache(Log log) : IDisposable
     {
         if (texture.HostHandle is UploadedTexture uploaded)
         {
-            if (uploaded.Version != texture.Version && texture.Pixels is { } changed)
+            if (uploaded.Version != texture.Version && Premultiplied(texture) is { Length: > 0 } changed)
             {
-                Update(uploaded, texture, changed.Span);
+                Update(uploaded, texture, changed);
             }
 
             id = uploaded.Native.Id;
             return true;
         }
 
-        if (texture.Pixels is not { } pixels)
+        // A picture kept on disk is read again here (each renderer uploads its own copy) and not held after.
+        var pixels = Premultiplied(texture);
+        if (pixels.IsEmpty)
         {
             if (reportedEmpty.Add(texture))
             {
@@ -48,7 +50,7 @@ public sealed class TextureCache(Log log) : IDisposable
             return false;
         }
 
-        uploaded = Upload(texture, pixels.Span);
+        uploaded = Upload(texture, pixels);
         texture.HostHandle = uploaded;
         uploads.Add((texture, uploaded));
         id = uploaded.Native.Id;
@@ -102,9 +104,8 @@ public sealed class TextureCache(Log log) : IDisposable
         Raylib.SetTextureWrap(native, TextureWrap.Clamp);
     }
 
-    private unsafe UploadedTexture Upload(Texture texture, ReadOnlySpan<byte> pixels)
+    private unsafe UploadedTexture Upload(Texture texture, Span<byte> premultiplied)
     {
-        var premultiplied = Premultiply(pixels);
         Texture2D native;
         fixed (byte* data = premultiplied)
         {
@@ -124,9 +125,8 @@ public sealed class TextureCache(Log log) : IDisposable
         return new UploadedTexture(native, texture.Version);
     }
 
-    private unsafe void Update(UploadedTexture uploaded, Texture texture, ReadOnlySpan<byte> pixels)
+    private unsafe void Update(UploadedTexture uploaded, Texture texture, Span<byte> premultiplied)
     {
-        var premultiplied = Premultiply(pixels);
         fixed (byte* data = premultiplied)
         {
             Raylib.UpdateTexture(uploaded.Native, data);
@@ -137,21 +137,30 @@ public sealed class TextureCache(Log log) : IDisposable
         Changes++;
     }
 
-    private Span<byte> Premultiply(ReadOnlySpan<byte> pixels)
+    /// <summary>
+    /// The texture's texels premultiplied by their alpha, in a buffer reused for every upload (a picture from a
+    /// source is read straight into it); empty when it has no pixels.
+    /// </summary>
+    private Span<byte> Premultiplied(Texture texture)
     {
-        if (scratch.Length < pixels.Length)
+        var length = texture.Width * texture.Height * 4;
+        if (scratch.Length < length)
         {
-            scratch = new byte[pixels.Length];
+            scratch = new byte[length];
         }
 
-        var target = scratch.AsSpan(0, pixels.Length);
-        for (var i = 0; i + 3 < pixels.Length; i += 4)
+        var target = scratch.AsSpan(0, length);
+        if (!texture.CopyPixels(target))
         {
-            var alpha = pixels[i + 3];
-            target[i] = (byte)(((pixels[i] * alpha) + 127) / 255);
-            target[i + 1] = (byte)(((pixels[i + 1] * alpha) + 127) / 255);
-            target[i + 2] = (byte)(((pixels[i + 2] * alpha) + 127) / 255);
-            target[i + 3] = alpha;
+            return [];
+        }
+
+        for (var i = 0; i + 3 < target.Length; i += 4)
+        {
+            var alpha = target[i + 3];
+            target[i] = (byte)(((target[i] * alpha) + 127) / 255);
+            target[i + 1] = (byte)(((target[i + 1] * alpha) + 127) / 255);
+            target[i + 2] = (byte)(((target[i + 2] * alpha) + 127) / 255);
         }
 
         return target;

@@ -110,7 +110,7 @@ public sealed class TopLayer : IDisposable
         if (!loaded || picture.Texture.Width != target.Width || picture.Texture.Height != target.Height)
         {
             Dispose();
-            picture = Raylib.LoadRenderTexture(target.Width, target.Height);
+            picture = ColourTarget.Load(target.Width, target.Height);
             loaded = true;
         }
 

@@ -63,14 +63,22 @@ public sealed class GameSession : IDisposable
     /// <param name="verbose">Whether the game's trace lines are printed too.</param>
     /// <param name="server">The <c>--server</c> option: a server's address, "local", or null for the preference <see cref="ServerChoice.PreferenceKey"/>.</param>
     /// <param name="suggestedName">The name the menu offers when it first asks for the player's (the login name); null never asks.</param>
-    /// <param name="pictures">The art, already loaded (from the picture cache); painted here when null.</param>
+    /// <param name="art">The art, already loaded (from the picture cache); painted here when null.</param>
     /// <param name="early">The log and the player's preferences, when the window opened before the session.</param>
     /// <exception cref="ServerChoiceException">The server's address is not one.</exception>
-    public static GameSession Start(int seed, SessionStorage storage, TournamentSettings? settings = null, bool verbose = false, string? server = null, string? suggestedName = null, IReadOnlyList<Picture>? pictures = null, EarlyStart? early = null)
+    public static GameSession Start(int seed, SessionStorage storage, TournamentSettings? settings = null, bool verbose = false, string? server = null, string? suggestedName = null, ArtLoad? art = null, EarlyStart? early = null)
     {
         var log = early?.Log ?? NewLog(verbose);
         var world = new World(seed, log);
-        ArtKit.Register(world, pictures);
+        if (art is null)
+        {
+            ArtKit.Register(world);
+        }
+        else
+        {
+            ArtKit.Register(world, art);
+        }
+
         CheckPictures(world, UiPictures.All);
 
         string? scratch = null;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using DollShift.Desktop.Art;
 using DollShift.Desktop.Art.Cache;
 using DollShift.Desktop.Text;
@@ -16,7 +18,7 @@ public static class WindowFirstStart
     /// The window with the session in it, or null when no window could be opened or it was closed while loading
     /// (said on the console). <paramref name="startSession"/> makes the session from the loaded pictures and what was opened early.
     /// </summary>
-    public static DesktopHost? Open(WindowOptions options, bool verbose, Func<IReadOnlyList<Picture>, EarlyStart, GameSession> startSession)
+    public static DesktopHost? Open(WindowOptions options, bool verbose, Func<ArtLoad, EarlyStart, GameSession> startSession)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(startSession);
@@ -47,20 +49,12 @@ public static class WindowFirstStart
             LoadingScreen.DrawBackdrop(window.Area);
             report.FrameShown();
 
-            // Loading starts once the first frame is up: painting takes every core, and the window comes first.
-            var art = Task.Run(() => ArtKit.Load(cache, progress));
-            font = FontLibrary.Load(letters.Result, log);
-            if (!WaitForArt(art, progress, window, font))
-            {
-                throw new OperationCanceledException();
-            }
+            var early = new EarlyStart(log, preferences);
+            session = LoadAndStart(cache, progress, window, letters, ref font, load => startSession(load, early));
 
-            var load = art.Result;
-            load.Report(cache);
-            session = startSession(load.Pictures, new EarlyStart(log, preferences));
-
-            // What painting and reading left behind (float canvases, file buffers) goes back to the system now,
-            // before the game's own frames begin, rather than staying in the resident set.
+            // What painting and reading left behind (float canvases, file buffers, the pixels read to check the
+            // kept pictures) goes back to the system now, before the game's own frames begin, rather than staying
+            // in the resident set.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             return DesktopHost.Adopt(session, options, window, font, report);
         }
@@ -71,6 +65,27 @@ public static class WindowFirstStart
             window.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Loads the pictures on other threads while the font goes on the card, then starts the session from them.
+    /// Nothing here is held once it returns, so the loaded pixels are out of reach (the session's textures read
+    /// the kept ones from disk again) and a collection frees them.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static GameSession LoadAndStart(PictureCache cache, ArtProgress progress, DesktopWindow window, Task<FontRaster?> letters, [NotNull] ref FontLibrary? font, Func<ArtLoad, GameSession> start)
+    {
+        // Loading starts once the first frame is up: painting takes every core, and the window comes first.
+        var art = Task.Run(() => ArtKit.Load(cache, progress));
+        font = FontLibrary.Load(letters.Result, cache.Log);
+        if (!WaitForArt(art, progress, window, font))
+        {
+            throw new OperationCanceledException();
+        }
+
+        var load = art.Result;
+        load.Report(cache);
+        return start(load);
     }
 
     /// <summary>

@@ -67,7 +67,7 @@ public sealed class FontLibrary : IDisposable
             return BuiltIn();
         }
 
-        var texture = Raylib.LoadTextureFromImage(raster.Atlas);
+        var texture = CoverageAtlas.Upload(raster.Atlas) ?? Raylib.LoadTextureFromImage(raster.Atlas);
         Raylib.UnloadImage(raster.Atlas);
         if (!Raylib.IsTextureValid(texture))
         {

@@ -152,8 +152,8 @@ public sealed class PictureCacheTests : IDisposable
             "last byte missing" => bytes[..^1],
             "a byte added" => [.. bytes, 0],
             "a pixel flipped" => Flip(bytes, bytes.Length - 40),
-            "the name flipped" => Flip(bytes, 58),
-            "a huge size" => Patch(bytes, 57 + NameLength(bytes), [0xFF, 0xFF, 0x00, 0x00]),
+            "the name flipped" => Flip(bytes, 42),
+            "a huge size" => Patch(bytes, 41 + NameLength(bytes), [0xFF, 0xFF, 0x00, 0x00]),
             "another build" => Patch(bytes, 5, Guid.NewGuid().ToByteArray()),
             "another format version" => Patch(bytes, 4, [PictureFile.FormatVersion + 1]),
             "random bytes" => [.. Enumerable.Range(0, 300).Select(i => (byte)((i * 7919) + 13))],
@@ -169,7 +169,7 @@ public sealed class PictureCacheTests : IDisposable
         return File.ReadAllBytes(cache.PathOf(job));
     }
 
-    private static int NameLength(byte[] bytes) => BitConverter.ToInt32(bytes, 53);
+    private static int NameLength(byte[] bytes) => BitConverter.ToInt32(bytes, 37);
 
     private static byte[] Flip(byte[] bytes, int at) => Patch(bytes, at, [(byte)(bytes[at] ^ 0x5A)]);
 

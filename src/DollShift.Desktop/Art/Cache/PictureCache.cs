@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using DollShift.Engine.Logging;
 
@@ -63,25 +63,49 @@ public sealed class PictureCache
     public CacheOutcome TryRead(PaintJob job, out Picture? picture)
     {
         ArgumentNullException.ThrowIfNull(job);
+        picture = null;
         try
         {
-            using var stream = new FileStream(PathOf(job), FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var stream = Open(job);
             return PictureFile.Read(stream, Build, KeyDigest(job.Key), out picture);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            picture = null;
             return CacheOutcome.Missing;
         }
         catch (IOException)
         {
-            picture = null;
             return CacheOutcome.Damaged;
         }
     }
 
-    /// <summary>Keeps <paramref name="picture"/> for next time; a folder that cannot be written is noted (<see cref="WriteProblem"/>) and the game goes on.</summary>
-    public void Write(PaintJob job, Picture picture)
+    /// <summary>The pixels of the picture kept for <paramref name="job"/>, read into <paramref name="into"/> when it is a sound one of this build.</summary>
+    public CacheOutcome TryReadPixels(PaintJob job, Span<byte> into)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        try
+        {
+            using var stream = Open(job);
+            return PictureFile.ReadPixels(stream, Build, KeyDigest(job.Key), into);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return CacheOutcome.Missing;
+        }
+        catch (IOException)
+        {
+            return CacheOutcome.Damaged;
+        }
+    }
+
+    // Small reads through a buffer of its own: most pictures are a few hundred KB, read once.
+    private FileStream Open(PaintJob job) => new(PathOf(job), FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+
+    /// <summary>
+    /// Keeps <paramref name="picture"/> for next time; false when it could not be (a folder that cannot be written
+    /// is noted in <see cref="WriteProblem"/> and the game goes on).
+    /// </summary>
+    public bool Write(PaintJob job, Picture picture)
     {
         ArgumentNullException.ThrowIfNull(job);
         ArgumentNullException.ThrowIfNull(picture);
@@ -96,16 +120,18 @@ public sealed class PictureCache
             }
 
             File.Move(temporary, target, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temporary);
             Interlocked.CompareExchange(ref writeProblem, e.Message, null);
+            return false;
         }
     }
 
     /// <summary>The digest of a picture's key and the cell size it names: what its file must hold.</summary>
-    public static byte[] KeyDigest(string key) => SHA256.HashData(Encoding.UTF8.GetBytes(key));
+    public static byte[] KeyDigest(string key) => XxHash128.Hash(Encoding.UTF8.GetBytes(key));
 
     private static void TryDelete(string path)
     {
