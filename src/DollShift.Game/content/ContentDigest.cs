@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 
 namespace DollShift.Game.Content;
@@ -20,15 +21,15 @@ public static class ContentDigest
             .Select(path => (Path: path, Name: Path.GetRelativePath(root, path).Replace('\\', '/')))
             .OrderBy(file => file.Name, StringComparer.Ordinal)
             .ToArray();
-        var hash = new Sha256();
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         foreach (var file in files)
         {
             var bytes = File.ReadAllBytes(file.Path);
 
             // Name and length first, so moving bytes from one file to the next changes the digest.
-            hash.Append(Encoding.UTF8.GetBytes(file.Name));
-            hash.Append(BitConverter.GetBytes((long)bytes.Length));
-            hash.Append(bytes);
+            hash.AppendData(Encoding.UTF8.GetBytes(file.Name));
+            hash.AppendData(BitConverter.GetBytes((long)bytes.Length));
+            hash.AppendData(bytes);
         }
 
         return Convert.ToHexStringLower(hash.GetHashAndReset());
